@@ -1,0 +1,103 @@
+using System.Collections;
+
+namespace Hexfront.Engine;
+
+/// <summary>
+/// Behaviour attached to a scene object. Hooks: <see cref="Awake"/> inside the creating call,
+/// <see cref="OnEnable"/>/<see cref="OnDisable"/> on every change of active-and-enabled,
+/// <see cref="Start"/> at the start of the next frame, <see cref="Update"/> every frame after that,
+/// <see cref="OnDestroy"/> once when it or its object is destroyed.
+/// </summary>
+public abstract class Component
+{
+    private GameObject? gameObject;
+    private bool enabled = true;
+    private bool started;
+    private bool enableRaised;
+
+    public GameObject GameObject => gameObject ?? throw new InvalidOperationException("Component is not attached.");
+    public bool IsDestroyed { get; private set; }
+    public Scene Scene => GameObject.Scene;
+
+    /// <summary>Active in the hierarchy and enabled, and not destroyed.</summary>
+    public bool IsActiveAndEnabled => !IsDestroyed && enabled && GameObject.ActiveInHierarchy;
+
+    public bool Enabled
+    {
+        get => enabled;
+        set
+        {
+            if (enabled == value || IsDestroyed) return;
+            enabled = value;
+            if (!GameObject.ActiveInHierarchy) return;
+            if (value) RaiseEnable(); else RaiseDisable();
+        }
+    }
+
+    internal bool Started => started;
+
+    internal void Attach(GameObject owner) => gameObject = owner;
+
+    protected internal virtual void Awake() { }
+    protected internal virtual void OnEnable() { }
+    protected internal virtual void OnDisable() { }
+    protected internal virtual void Start() { }
+    protected internal virtual void Update() { }
+    protected internal virtual void OnDestroy() { }
+
+    internal void RaiseEnable()
+    {
+        if (enableRaised) return;
+        enableRaised = true;
+        EngineErrors.Guard(OnEnable);
+    }
+
+    internal void RaiseDisable()
+    {
+        if (!enableRaised) return;
+        enableRaised = false;
+        EngineErrors.Guard(OnDisable);
+    }
+
+    internal void RunStart()
+    {
+        started = true;
+        EngineErrors.Guard(Start);
+    }
+
+    internal void MarkDestroyed()
+    {
+        if (IsDestroyed) return;
+        IsDestroyed = true;
+        Scene.Routines.StopAllOf(this);
+        EngineErrors.Guard(OnDestroy);
+        Scene.Unregister(this);
+    }
+
+    /// <summary>Destroys only this component; its object stays.</summary>
+    public void DestroyComponent()
+    {
+        if (IsDestroyed) return;
+        if (IsActiveAndEnabled) RaiseDisable();
+        MarkDestroyed();
+        GameObject.RemoveComponent(this);
+    }
+
+    /// <summary>Starts a routine owned by this component; it runs synchronously up to its first wait.</summary>
+    public Routine StartRoutine(IEnumerator body) => Scene.Routines.Start(this, body);
+
+    public void StopRoutine(Routine? routine) => routine?.Stop();
+
+    public void StopAllRoutines() => Scene.Routines.StopAllOf(this);
+
+    public T? GetComponent<T>() where T : class => GameObject.GetComponent<T>();
+}
+
+public static class ComponentExtensions
+{
+    /// <summary>The component itself, or null when it is missing or destroyed (for Instance fields of services).</summary>
+    public static T? Alive<T>(this T? component) where T : Component
+        => component == null || component.IsDestroyed ? null : component;
+
+    public static GameObject? Alive(this GameObject? obj) => obj == null || obj.IsDestroyed ? null : obj;
+}
