@@ -1,0 +1,48 @@
+namespace Hexfront;
+
+// Fog of war: the set of cells this player can see, rebuilt at the match start and at the end of every turn.
+public sealed partial class Player
+{
+    public bool IsFogged(Hexagon h) => unfoggedHexes == null || !unfoggedHexes.Contains(h);
+
+    public void FogAll() => unfoggedHexes?.Clear();
+
+    public void Unfog(Hexagon hex)
+    {
+        unfoggedHexes ??= new HashSet<Hexagon>();
+        unfoggedHexes.Add(hex);
+    }
+
+    /// <summary>
+    /// The cells of the player's units, every cell one of them has line of sight to, and cells seen before on
+    /// which an enemy fired this turn (an enemy that fired from a cell the player could see stays visible).
+    /// </summary>
+    public void DetectUnfoggedHexes()
+    {
+        var old = unfoggedHexes;
+        var seen = new HashSet<Hexagon>();
+        var own = Units;
+        foreach (var u in own)
+            if (u.Hex != null) seen.Add(u.Hex);
+        var cells = GameWorld.Instance?.Hexagons;
+        if (cells != null)
+        {
+            foreach (var u in own)
+            {
+                if (u.Hex == null) continue;
+                foreach (var h in cells)
+                    if (!seen.Contains(h) && u.HexInLOS(h)) seen.Add(h);
+            }
+        }
+        if (old != null && UnitManager.Instance is { } registry)
+        {
+            foreach (var enemy in registry.Units)
+            {
+                if (enemy.Owner == this || enemy.Hex == null) continue;
+                if (enemy.GetComponent<Attack>() is { HasJustAttacked: true } && old.Contains(enemy.Hex))
+                    seen.Add(enemy.Hex);
+            }
+        }
+        unfoggedHexes = seen;
+    }
+}

@@ -1,0 +1,32 @@
+using Hexfront.Engine;
+
+namespace Hexfront;
+
+/// <summary>
+/// Something a unit can do besides standing on the map. Every unit order goes through an ability: may the order
+/// be given now, which cells are targets, how it is entered, and how the ability describes itself.
+/// </summary>
+public abstract class UnitAbility : Component
+{
+    public Unit Unit => GetComponent<Unit>() ?? throw new InvalidOperationException("An ability needs a unit beside it.");
+
+    public abstract string GetName();
+
+    /// <summary>Passive abilities get no button.</summary>
+    public virtual bool IsPassive => false;
+
+    public virtual void Button_Click() { }
+
+    /// <summary>A paragraph for the unit's info card; empty when the ability has nothing to say.</summary>
+    public virtual string GetInfo() => "";
+
+    public virtual bool CanGiveOrder() => true;
+
+    public virtual List<Hexagon> GetPossibleHexes() => new();
+
+    public virtual bool IsPossibleHex(Hexagon hex) => GetPossibleHexes().Contains(hex);
+
+    public virtual void GiveOrder() { }
+
+    public virtual void GiveOrder(Hexagon target) { }
+}
