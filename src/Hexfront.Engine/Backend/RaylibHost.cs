@@ -1,10 +1,12 @@
+using System.Diagnostics;
 using Raylib_cs;
 
 namespace Hexfront.Engine;
 
 /// <summary>
-/// The desktop window: the only place that calls the native library. It runs the scene's frame loop at
-/// 60 frames per second and quits when the window is closed or the frame limit is reached.
+/// The desktop window: the only place that calls the native library. It rasterises the pictures, feeds
+/// input, runs the scene's frame loop at 60 frames per second and quits when the window is closed or
+/// the frame limit is reached.
 /// </summary>
 public static class RaylibHost
 {
@@ -18,16 +20,27 @@ public static class RaylibHost
         Raylib.InitWindow(options.Width, options.Height, options.Title);
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
+        var graphics = new RaylibGraphics();
+        graphics.Init();
+        Graphics.Target = graphics;
+        Input.Reset();
+        Input.Source = new RaylibInput();
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         try
         {
             onOpen();
+            RasterizePictures(initial: true);
             var frame = 0;
             while (!Raylib.WindowShouldClose() && !QuitRequested)
             {
                 var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
+                Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+                RasterizePictures(initial: false);
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(new Color(24, 28, 36, 255));
+                Raylib.ClearBackground(ToRaylib(Camera.MainOf(scene)?.BackgroundColor ?? new Color(0.09f, 0.11f, 0.14f)));
+                graphics.BeginFrame();
                 scene.Tick(dt);
+                graphics.EndFrame();
                 Raylib.EndDrawing();
                 frame++;
                 if (options.Frames > 0 && frame >= options.Frames) break;
@@ -37,12 +50,33 @@ public static class RaylibHost
         }
         finally
         {
+            Graphics.Target = null;
+            Input.Source = null;
+            graphics.Dispose();
             Raylib.CloseWindow();
         }
     }
 
+    private static int rasterized;
+
+    // At start every content picture; later only pictures made since (built-in shapes, late requests).
+    private static void RasterizePictures(bool initial)
+    {
+        if (!initial && Pictures.CreatedCount == rasterized) return;
+        var all = initial ? Pictures.All() : Pictures.Known();
+        var pending = all.Where(s => !s.IsRasterized).ToList();
+        rasterized = Pictures.CreatedCount;
+        if (pending.Count == 0) return;
+        var watch = Stopwatch.StartNew();
+        PictureRasterizer.Rasterize(pending, Pictures.PixelsPerUnit);
+        if (initial) Console.WriteLine($"Rasterised {pending.Count} pictures in {watch.ElapsedMilliseconds} ms");
+    }
+
     /// <summary>Set by the application to leave the loop after the current frame.</summary>
     public static bool QuitRequested { get; set; }
+
+    private static Raylib_cs.Color ToRaylib(Color c)
+        => new((byte)Math.Clamp(c.R * 255f, 0, 255), (byte)Math.Clamp(c.G * 255f, 0, 255), (byte)Math.Clamp(c.B * 255f, 0, 255), (byte)255);
 
     private static void SaveScreenshot(string path)
     {
@@ -59,11 +93,4 @@ public static class RaylibHost
             Raylib.UnloadImage(image);
         }
     }
-
-    // Placeholder painter until the renderer lands: flat hexagons in screen pixels.
-    public static void FillHexagon(float x, float y, float radius, byte r, byte g, byte b)
-        => Raylib.DrawPoly(new System.Numerics.Vector2(x, y), 6, radius, 30f, new Color(r, g, b, (byte)255));
-
-    public static int ScreenWidth => Raylib.GetScreenWidth();
-    public static int ScreenHeight => Raylib.GetScreenHeight();
 }

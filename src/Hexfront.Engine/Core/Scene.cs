@@ -21,7 +21,11 @@ public sealed class Scene
     public Scene()
     {
         Routines = new RoutineRunner(this);
+        Services = new EngineServices(this);
     }
+
+    /// <summary>The per-scene parts of the drawing, input and interface layer.</summary>
+    internal EngineServices Services { get; }
 
     /// <summary>The scene that new root objects join. Made on first use; tests set a fresh one.</summary>
     public static Scene Current

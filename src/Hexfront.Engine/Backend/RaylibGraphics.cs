@@ -1,0 +1,162 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using EColor = Hexfront.Engine.Color;
+using RColor = Raylib_cs.Color;
+
+namespace Hexfront.Engine;
+
+/// <summary>
+/// Draws through Raylib. Everything is blended premultiplied: pages hold premultiplied pixels and every
+/// colour is premultiplied here, so additive light needs no switch of blend mode (alpha 0 adds).
+/// </summary>
+internal sealed class RaylibGraphics : IGraphics, IDisposable
+{
+    private const int Quads = 0x0007;
+    private const int Triangles = 0x0004;
+    private readonly Stack<Rect> clips = new();
+    private readonly List<Texture2D> loaded = new();
+    private Shader silhouette;
+    private bool hasSilhouette;
+
+    private const string SilhouetteShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main() { finalColor = fragColor * texture(texture0, fragTexCoord).a; }
+        """;
+
+    public void Init()
+    {
+        silhouette = Raylib.LoadShaderFromMemory(null, SilhouetteShader);
+        hasSilhouette = Raylib.IsShaderValid(silhouette);
+    }
+
+    public void BeginFrame()
+    {
+        Rlgl.DisableBackfaceCulling();
+        Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+    }
+
+    public void EndFrame()
+    {
+        while (clips.Count > 0) PopClip();
+        Raylib.EndBlendMode();
+    }
+
+    private static RColor Premultiplied(EColor c, bool additive)
+    {
+        var a = Math.Clamp(c.A, 0f, 1f);
+        static byte B(float v) => (byte)Math.Clamp((int)(v * 255f + 0.5f), 0, 255);
+        return new RColor(B(c.R * a), B(c.G * a), B(c.B * a), additive ? (byte)0 : B(a));
+    }
+
+    private Texture2D TextureOf(TexturePage page)
+    {
+        if (page.BackendTexture is Texture2D t) return t;
+        var pixels = page.Pixels ?? throw new InvalidOperationException("Texture page has no pixels.");
+        var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
+        try
+        {
+            Image image;
+            unsafe
+            {
+                image = new Image
+                {
+                    Data = (void*)handle.AddrOfPinnedObject(),
+                    Width = page.Width,
+                    Height = page.Height,
+                    Mipmaps = 1,
+                    Format = PixelFormat.UncompressedR8G8B8A8,
+                };
+            }
+            t = Raylib.LoadTextureFromImage(image);
+        }
+        finally
+        {
+            handle.Free();
+        }
+        if (page.Mipmaps)
+        {
+            Raylib.GenTextureMipmaps(ref t);
+            Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
+        }
+        else
+        {
+            Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
+        }
+        Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+        page.BackendTexture = t;
+        page.ReleasePixels();
+        loaded.Add(t);
+        return t;
+    }
+
+    public void DrawQuad(TexturePage page, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uvMin, Vector2 uvMax, EColor tint, QuadMode mode = QuadMode.Normal)
+    {
+        var t = TextureOf(page);
+        var c = Premultiplied(tint, mode == QuadMode.Additive);
+        var shader = mode == QuadMode.Silhouette && hasSilhouette;
+        if (shader) Raylib.BeginShaderMode(silhouette);
+        Rlgl.SetTexture(t.Id);
+        Rlgl.Begin(Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(uvMin.X, uvMin.Y); Rlgl.Vertex2f(p0.X, p0.Y);
+        Rlgl.TexCoord2f(uvMin.X, uvMax.Y); Rlgl.Vertex2f(p3.X, p3.Y);
+        Rlgl.TexCoord2f(uvMax.X, uvMax.Y); Rlgl.Vertex2f(p2.X, p2.Y);
+        Rlgl.TexCoord2f(uvMax.X, uvMin.Y); Rlgl.Vertex2f(p1.X, p1.Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        if (shader) Raylib.EndShaderMode();
+    }
+
+    public void FillTriangles(ReadOnlySpan<ColoredVertex> vertices, bool additive = false)
+    {
+        Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
+        Rlgl.Begin(Triangles);
+        for (var i = 0; i + 2 < vertices.Length; i += 3)
+        {
+            for (var k = 0; k < 3; k++)
+            {
+                var v = vertices[i + k];
+                var c = Premultiplied(v.Color, additive);
+                Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+                Rlgl.TexCoord2f(0.5f, 0.5f);
+                Rlgl.Vertex2f(v.Position.X, v.Position.Y);
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void PushClip(Rect screenRect)
+    {
+        var r = clips.Count > 0 ? clips.Peek().Intersect(screenRect) : screenRect;
+        clips.Push(r);
+        Apply(r);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0) return;
+        clips.Pop();
+        if (clips.Count > 0) Apply(clips.Peek());
+        else Raylib.EndScissorMode();
+    }
+
+    private static void Apply(Rect r)
+    {
+        var x = (int)MathF.Floor(r.X);
+        var y = (int)MathF.Floor(r.Y);
+        Raylib.BeginScissorMode(x, y, Math.Max(0, (int)MathF.Ceiling(r.XMax) - x), Math.Max(0, (int)MathF.Ceiling(r.YMax) - y));
+    }
+
+    public void Dispose()
+    {
+        foreach (var t in loaded) Raylib.UnloadTexture(t);
+        loaded.Clear();
+        if (hasSilhouette) Raylib.UnloadShader(silhouette);
+    }
+}

@@ -1,0 +1,120 @@
+using System.Numerics;
+using SkiaSharp;
+
+namespace Hexfront.Engine;
+
+/// <summary>
+/// Turns sprites' SVG pictures into pixels and packs them into a few large texture pages, so that a map of
+/// many pictures draws with few texture switches. Runs on the CPU; the window uploads the pages.
+/// </summary>
+public static class PictureRasterizer
+{
+    /// <summary>Width of a page; pages are cut to the height they use.</summary>
+    public const int PageSize = 4096;
+
+    /// <summary>Transparent pixels kept around each picture so neighbours never bleed into it.</summary>
+    public const int Gutter = 2;
+
+    public static int MaxPictureSide { get; set; } = 1024;
+
+    /// <summary>Rasterises and packs the given sprites at <paramref name="pixelsPerUnit"/>; returns the pages.</summary>
+    public static List<TexturePage> Rasterize(IReadOnlyList<Sprite> sprites, float pixelsPerUnit)
+    {
+        var images = new RasterImage?[sprites.Count];
+        Parallel.For(0, sprites.Count, i => images[i] = RasterizeOne(sprites[i], pixelsPerUnit));
+        var order = Enumerable.Range(0, sprites.Count)
+            .Where(i => images[i] != null)
+            .OrderByDescending(i => images[i]!.Height).ThenBy(i => sprites[i].Name, StringComparer.Ordinal)
+            .ToList();
+        return Pack(sprites, images, order);
+    }
+
+    private sealed record RasterImage(int Width, int Height, byte[] Pixels);
+
+    private static RasterImage? RasterizeOne(Sprite sprite, float ppu)
+    {
+        try
+        {
+            using var svg = new Svg.Skia.SKSvg();
+            svg.FromSvg(sprite.ReadSvg());
+            var picture = svg.Picture;
+            if (picture == null) throw new InvalidDataException($"Picture '{sprite.Name}' has no drawable content.");
+            var cull = picture.CullRect;
+            var (w, h) = PixelSize(sprite.Size, ppu);
+            var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
+            using var bitmap = new SKBitmap(info);
+            using (var canvas = new SKCanvas(bitmap))
+            {
+                canvas.Clear(SKColors.Transparent);
+                if (cull.Width > 0 && cull.Height > 0)
+                {
+                    canvas.Scale(w / cull.Width, h / cull.Height);
+                    canvas.Translate(-cull.Left, -cull.Top);
+                }
+                canvas.DrawPicture(picture);
+            }
+            return new RasterImage(w, h, bitmap.Bytes);
+        }
+        catch (Exception ex)
+        {
+            EngineErrors.Report(new InvalidDataException($"Picture '{sprite.Name}' could not be drawn: {ex.Message}", ex));
+            return null;
+        }
+    }
+
+    internal static (int W, int H) PixelSize(Vector2 size, float ppu)
+    {
+        var w = Math.Max(1f, size.X * ppu);
+        var h = Math.Max(1f, size.Y * ppu);
+        var limit = MaxPictureSide;
+        var shrink = MathF.Min(1f, limit / MathF.Max(w, h));
+        return (Math.Max(1, (int)MathF.Round(w * shrink)), Math.Max(1, (int)MathF.Round(h * shrink)));
+    }
+
+    private static List<TexturePage> Pack(IReadOnlyList<Sprite> sprites, RasterImage?[] images, List<int> order)
+    {
+        var pages = new List<TexturePage>();
+        var placed = new List<(int Index, int X, int Y)>();
+        int x = Gutter, y = Gutter, shelf = 0;
+
+        void Flush()
+        {
+            if (placed.Count == 0) return;
+            var height = Math.Min(PageSize, (y + shelf + Gutter + 3) & ~3);
+            var pixels = new byte[PageSize * height * 4];
+            var page = new TexturePage(PageSize, height, pixels, mipmaps: true);
+            foreach (var (index, px, py) in placed)
+            {
+                var img = images[index]!;
+                for (var row = 0; row < img.Height; row++)
+                    Buffer.BlockCopy(img.Pixels, row * img.Width * 4, pixels, ((py + row) * PageSize + px) * 4, img.Width * 4);
+                var s = sprites[index];
+                s.Page = page;
+                s.PixelWidth = img.Width;
+                s.PixelHeight = img.Height;
+                s.UvMin = new Vector2((float)px / PageSize, (float)py / height);
+                s.UvMax = new Vector2((float)(px + img.Width) / PageSize, (float)(py + img.Height) / height);
+            }
+            pages.Add(page);
+            placed.Clear();
+            x = Gutter; y = Gutter; shelf = 0;
+        }
+
+        foreach (var i in order)
+        {
+            var img = images[i]!;
+            if (x + img.Width + Gutter > PageSize)
+            {
+                x = Gutter;
+                y += shelf + Gutter;
+                shelf = 0;
+            }
+            if (y + img.Height + Gutter > PageSize) Flush();
+            placed.Add((i, x, y));
+            x += img.Width + Gutter;
+            shelf = Math.Max(shelf, img.Height);
+        }
+        Flush();
+        return pages;
+    }
+}

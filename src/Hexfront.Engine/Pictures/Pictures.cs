@@ -1,0 +1,165 @@
+using System.Globalization;
+using System.Numerics;
+using System.Xml;
+
+namespace Hexfront.Engine;
+
+/// <summary>
+/// The game's pictures: SVG files under <see cref="Root"/> named "kind/name" (the file kind/name.svg).
+/// A sprite's size comes from the SVG's viewBox (or width and height): 100 units are one world unit, so a
+/// map cell is drawn in a viewBox of 100 × 100. The window rasterises every known picture at start-up.
+/// </summary>
+public static class Pictures
+{
+    /// <summary>SVG units per world unit.</summary>
+    public const float UnitsPerWorldUnit = 100f;
+
+    private static readonly Dictionary<string, Sprite> Cache = new(StringComparer.Ordinal);
+    private static readonly object Gate = new();
+    private static string root = Path.Combine(AppContext.BaseDirectory, "content", "pictures");
+
+    /// <summary>The folder that holds the kind folders.</summary>
+    public static string Root
+    {
+        get => root;
+        set { lock (Gate) { root = value; Cache.Clear(); } }
+    }
+
+    /// <summary>Pixels per world unit at which pictures are rasterised (sharp at the closest zoom).</summary>
+    public static float PixelsPerUnit { get; set; } = 192f;
+
+    /// <summary>The sprite of a content picture; a missing or malformed picture gives a visible placeholder.</summary>
+    public static Sprite Get(string reference)
+    {
+        lock (Gate)
+        {
+            if (Cache.TryGetValue(reference, out var s)) return s;
+            s = Load(reference);
+            Cache[reference] = s;
+            created++;
+            return s;
+        }
+    }
+
+    /// <summary>True when the picture file exists.</summary>
+    public static bool Exists(string reference) => PathOf(reference) is { } p && File.Exists(p);
+
+    /// <summary>A picture given as SVG text (built-in shapes); not cached by name.</summary>
+    public static Sprite FromSvg(string name, string svgText)
+    {
+        var size = ReadSize(new StringReader(svgText)) ?? Vector2.One;
+        var s = new Sprite(name, size, null, svgText);
+        lock (Gate) { Extra.Add(s); created++; }
+        return s;
+    }
+
+    private static readonly List<Sprite> Extra = new();
+    private static int created;
+
+    /// <summary>How many sprites were made so far (the window rasterises new ones when it grows).</summary>
+    public static int CreatedCount => created;
+
+    /// <summary>Every picture under <see cref="Root"/> plus those asked for so far, in a stable order.</summary>
+    public static IReadOnlyList<Sprite> All()
+    {
+        if (Directory.Exists(Root))
+        {
+            foreach (var file in Directory.EnumerateFiles(Root, "*.svg", SearchOption.AllDirectories).Order(StringComparer.Ordinal))
+            {
+                var rel = Path.GetRelativePath(Root, file).Replace('\\', '/');
+                Get(rel[..^4]);
+            }
+        }
+        lock (Gate)
+        {
+            var list = Cache.Values.OrderBy(s => s.Name, StringComparer.Ordinal).ToList();
+            list.AddRange(Extra);
+            return list;
+        }
+    }
+
+    /// <summary>The sprites made so far (no folder scan).</summary>
+    public static IReadOnlyList<Sprite> Known()
+    {
+        lock (Gate)
+        {
+            var list = Cache.Values.ToList();
+            list.AddRange(Extra);
+            return list;
+        }
+    }
+
+    /// <summary>Forgets every sprite (tests, or a change of <see cref="Root"/>).</summary>
+    public static void Reset()
+    {
+        lock (Gate) { Cache.Clear(); Extra.Clear(); }
+        BuiltInSprites.Reset();
+    }
+
+    /// <summary>The file of a reference, or null when the reference could leave the picture folder.</summary>
+    internal static string? PathOf(string reference)
+    {
+        if (string.IsNullOrEmpty(reference) || reference.Length > 200) return null;
+        foreach (var ch in reference)
+            if (!(char.IsAsciiLetterOrDigit(ch) || ch is '_' or '-' or '/' or '.' or ' ')) return null;
+        if (reference.StartsWith('/') || reference.Contains("..", StringComparison.Ordinal) || reference.Contains("//", StringComparison.Ordinal)) return null;
+        return Path.Combine(Root, reference + ".svg");
+    }
+
+    private static Sprite Load(string reference)
+    {
+        var path = PathOf(reference);
+        if (path != null && File.Exists(path))
+        {
+            try
+            {
+                using var reader = new StreamReader(path);
+                var size = ReadSize(reader);
+                if (size != null) return new Sprite(reference, size.Value, path, null);
+            }
+            catch (Exception ex) when (ex is XmlException or IOException or UnauthorizedAccessException)
+            {
+                EngineErrors.Report(new InvalidDataException($"Picture '{reference}' could not be read: {ex.Message}", ex));
+            }
+        }
+        else
+        {
+            EngineErrors.Report(new FileNotFoundException($"Picture '{reference}' not found.", path ?? reference));
+        }
+        return new Sprite(reference, Vector2.One, null, MissingSvg) { IsMissing = true };
+    }
+
+    private const string MissingSvg =
+        "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'><rect x='4' y='4' width='92' height='92' fill='#ff00ff' fill-opacity='0.5' stroke='#ff00ff' stroke-width='8'/>" +
+        "<path d='M10 10 L90 90 M90 10 L10 90' stroke='#ffffff' stroke-width='8'/></svg>";
+
+    /// <summary>Reads the size of the root svg element in world units; null when it is no SVG.</summary>
+    internal static Vector2? ReadSize(TextReader text)
+    {
+        var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null, IgnoreComments = true };
+        using var r = XmlReader.Create(text, settings);
+        if (r.MoveToContent() != XmlNodeType.Element || r.LocalName != "svg") return null;
+        var viewBox = r.GetAttribute("viewBox");
+        if (viewBox != null)
+        {
+            var parts = viewBox.Split(new[] { ' ', ',' }, StringSplitOptions.RemoveEmptyEntries);
+            if (parts.Length == 4 && TryFloat(parts[2], out var w) && TryFloat(parts[3], out var h) && w > 0 && h > 0)
+                return new Vector2(w, h) / UnitsPerWorldUnit;
+        }
+        if (TryLength(r.GetAttribute("width"), out var ww) && TryLength(r.GetAttribute("height"), out var hh))
+            return new Vector2(ww, hh) / UnitsPerWorldUnit;
+        return Vector2.One;
+    }
+
+    private static bool TryFloat(string s, out float v)
+        => float.TryParse(s, NumberStyles.Float, CultureInfo.InvariantCulture, out v) && float.IsFinite(v);
+
+    private static bool TryLength(string? s, out float v)
+    {
+        v = 0;
+        if (s == null) return false;
+        s = s.Trim();
+        if (s.EndsWith("px", StringComparison.Ordinal)) s = s[..^2];
+        return TryFloat(s, out v) && v > 0;
+    }
+}

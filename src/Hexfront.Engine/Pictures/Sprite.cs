@@ -1,0 +1,44 @@
+using System.Numerics;
+
+namespace Hexfront.Engine;
+
+/// <summary>
+/// A picture and its size in world units (100 SVG units of its viewBox make one world unit). Sprites
+/// exist in headless runs too; only the window rasterises them into a texture page.
+/// </summary>
+public sealed class Sprite
+{
+    internal Sprite(string name, Vector2 size, string? path, string? svgText)
+    {
+        Name = name;
+        Size = size;
+        SourcePath = path;
+        SvgText = svgText;
+    }
+
+    /// <summary>The reference "kind/name" of a content picture, or the name given to a built-in one.</summary>
+    public string Name { get; }
+
+    /// <summary>Width and height in world units.</summary>
+    public Vector2 Size { get; }
+
+    /// <summary>True when the picture file was not found (a placeholder is drawn).</summary>
+    public bool IsMissing { get; internal init; }
+
+    internal string? SourcePath { get; }
+    internal string? SvgText { get; }
+
+    internal TexturePage? Page { get; set; }
+    internal Vector2 UvMin { get; set; }
+    internal Vector2 UvMax { get; set; }
+
+    /// <summary>The rasterised size in pixels (0 before rasterising).</summary>
+    public int PixelWidth { get; internal set; }
+    public int PixelHeight { get; internal set; }
+
+    public bool IsRasterized => Page != null;
+
+    internal string ReadSvg() => SvgText ?? File.ReadAllText(SourcePath!);
+
+    public override string ToString() => Name;
+}

@@ -1,0 +1,171 @@
+using System.Diagnostics;
+using SkiaSharp;
+
+namespace Hexfront.Engine;
+
+/// <summary>
+/// A TrueType font with every Latin-1 glyph (so ä, ö, ü and ß show) and a few typographic extras.
+/// Layout uses its exact advances at any size; drawing picks a glyph atlas rasterised at the pixel size
+/// on screen, so text stays sharp at every window size and zoom.
+/// </summary>
+public sealed class Font
+{
+    /// <summary>The characters every atlas holds; others are drawn as '?'.</summary>
+    public static readonly string Characters = BuildCharacters();
+
+    private readonly SKTypeface typeface;
+    private readonly Dictionary<char, float> advances = new();
+    private readonly Dictionary<int, GlyphAtlas> atlases = new();
+    private readonly float ascent, descent, lineGap;
+
+    internal Font(SKTypeface typeface, string name, string? file)
+    {
+        this.typeface = typeface;
+        Name = name;
+        File = file;
+        using var font = MakeSkFont(typeface, 1000f);
+        font.GetFontMetrics(out var m);
+        ascent = -m.Ascent / 1000f;
+        descent = m.Descent / 1000f;
+        lineGap = Math.Max(0f, m.Leading / 1000f);
+        var widths = font.GetGlyphWidths(Characters);
+        for (var i = 0; i < Characters.Length; i++) advances[Characters[i]] = widths[i] / 1000f;
+        HasGlyphs = font.ContainsGlyphs("Aaäß");
+    }
+
+    public string Name { get; }
+
+    /// <summary>The font file, or null when the system's default typeface was used.</summary>
+    public string? File { get; }
+
+    /// <summary>False when the font lacks basic letters (no usable font on the system).</summary>
+    public bool HasGlyphs { get; }
+
+    /// <summary>The character actually drawn for c.</summary>
+    public static char Drawable(char c) => c < 256 ? (c < 32 && c != '\n' ? ' ' : c) : Characters.Contains(c) ? c : '?';
+
+    public float Advance(char c, float size) => advances.TryGetValue(Drawable(c), out var a) ? a * size : 0.5f * size;
+
+    public float Ascent(float size) => ascent * size;
+    public float Descent(float size) => descent * size;
+
+    /// <summary>Distance between two baselines.</summary>
+    public float LineHeight(float size) => (ascent + descent + lineGap) * size;
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float size)
+    {
+        var w = 0f;
+        foreach (var c in text) w += Advance(c, size);
+        return w;
+    }
+
+    /// <summary>The atlas used for text drawn <paramref name="pixelSize"/> pixels high (rounded to a few steps).</summary>
+    internal GlyphAtlas AtlasFor(float pixelSize)
+    {
+        var key = AtlasSize(pixelSize);
+        if (!atlases.TryGetValue(key, out var atlas))
+        {
+            atlas = new GlyphAtlas(typeface, key, Characters);
+            atlases[key] = atlas;
+        }
+        return atlas;
+    }
+
+    /// <summary>Whole pixels up to 32, then steps of about 6 % (zooming makes no atlas per frame), at most 192.</summary>
+    internal static int AtlasSize(float pixelSize)
+    {
+        if (!(pixelSize > 4f)) return 4;
+        if (pixelSize <= 32f) return (int)MathF.Round(pixelSize);
+        var step = MathF.Round(MathF.Log(pixelSize / 32f) / MathF.Log(1.06f));
+        return Math.Min(192, (int)MathF.Round(32f * MathF.Pow(1.06f, step)));
+    }
+
+    internal static SKFont MakeSkFont(SKTypeface typeface, float size) => new(typeface, size)
+    {
+        Edging = SKFontEdging.Antialias,
+        Hinting = SKFontHinting.None,
+        Subpixel = true,
+        LinearMetrics = true,
+    };
+
+    private static string BuildCharacters()
+    {
+        var chars = new List<char>();
+        for (var c = 32; c < 127; c++) chars.Add((char)c);
+        for (var c = 160; c < 256; c++) chars.Add((char)c);
+        chars.AddRange("€‘’‚“”„–—…•†‰‹›™−");
+        return new string(chars.ToArray());
+    }
+
+    /// <summary>Loads a font file, or the system's default typeface when the file is null or unreadable.</summary>
+    public static Font Load(string? file)
+    {
+        SKTypeface? tf = null;
+        if (file != null && System.IO.File.Exists(file))
+        {
+            try { tf = SKTypeface.FromFile(file); }
+            catch (Exception ex) { EngineErrors.Report(ex); }
+        }
+        if (tf == null) file = null;
+        tf ??= SKTypeface.Default;
+        return new Font(tf, tf.FamilyName ?? "default", file);
+    }
+}
+
+/// <summary>The fonts of the interface: DejaVu Sans found through fontconfig, with fallbacks.</summary>
+public static class Fonts
+{
+    private static Font? regular, bold;
+
+    public static Font Regular => regular ??= Font.Load(FindFile("DejaVu Sans", bold: false));
+    public static Font Bold => bold ??= Font.Load(FindFile("DejaVu Sans", bold: true)) is { HasGlyphs: true } b ? b : Regular;
+
+    private static readonly string[] KnownFiles =
+    {
+        "/usr/share/fonts/truetype/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/TTF/DejaVuSans.ttf",
+        "/usr/share/fonts/dejavu/DejaVuSans.ttf",
+        "/usr/share/fonts/truetype/liberation/LiberationSans-Regular.ttf",
+        "/usr/share/fonts/truetype/freefont/FreeSans.ttf",
+        "/System/Library/Fonts/Supplemental/Arial.ttf",
+        "C:\\Windows\\Fonts\\arial.ttf",
+    };
+
+    /// <summary>The file of a font family through fontconfig, else a known location; null when none exists.</summary>
+    public static string? FindFile(string family, bool bold)
+    {
+        var pattern = bold ? family + ":bold" : family;
+        var viaFontconfig = AskFontconfig(pattern);
+        if (viaFontconfig != null) return viaFontconfig;
+        foreach (var f in KnownFiles)
+        {
+            var candidate = bold ? f.Replace("Sans.ttf", "Sans-Bold.ttf", StringComparison.Ordinal) : f;
+            if (File.Exists(candidate)) return candidate;
+        }
+        return null;
+    }
+
+    private static string? AskFontconfig(string pattern)
+    {
+        try
+        {
+            var psi = new ProcessStartInfo("fc-match")
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                UseShellExecute = false,
+            };
+            psi.ArgumentList.Add("--format=%{file}");
+            psi.ArgumentList.Add(pattern);
+            using var p = Process.Start(psi);
+            if (p == null) return null;
+            var output = p.StandardOutput.ReadToEnd().Trim();
+            if (!p.WaitForExit(3000)) { p.Kill(); return null; }
+            return p.ExitCode == 0 && output.Length > 0 && File.Exists(output) ? output : null;
+        }
+        catch (Exception ex) when (ex is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
+        {
+            return null;
+        }
+    }
+}
