@@ -9,7 +9,7 @@ namespace Hexfront;
 /// The factory of cells, one per match on the world object: makes, retypes and removes cells, links
 /// neighbours and snaps points to the grid. Holds the terrain templates the random maps use.
 /// </summary>
-public sealed class MapGenerator : Component
+public sealed partial class MapGenerator : Component
 {
     public static MapGenerator? Instance { get; private set; }
 
