@@ -13,6 +13,8 @@ public sealed class MatchSettings
     public Scenario? Scenario { get; set; }
     /// <summary>Number of players of a random match (chosen in its menu; not saved).</summary>
     public int Players { get; set; }
+    /// <summary>The random-map recipe (climate, size, number of cities) of a random match; null otherwise; not saved.</summary>
+    public MapAbstract? Map { get; set; }
     /// <summary>The common win condition of a random match; every player gets a new object of its kind.</summary>
     public WinCondition? WinForAll { get; set; }
     public int StartMoney { get; set; }
