@@ -10,5 +10,7 @@ public class Campaign
 /// <summary>One mission of a campaign: its match document and the players a human may choose.</summary>
 public class Scenario
 {
+    /// <summary>The mission's match document.</summary>
+    public TextAsset? XMLAsset;
     public string Name = "";
 }

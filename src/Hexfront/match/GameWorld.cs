@@ -8,7 +8,7 @@ namespace Hexfront;
 /// resolving flag, the match settings, the kind of match and the current map mode, to which it forwards
 /// each frame. Destroying the world object ends the match with everything in it.
 /// </summary>
-public sealed class GameWorld : Component
+public sealed partial class GameWorld : Component
 {
     private static GameWorld? instance;
 

@@ -1,7 +1,7 @@
 namespace Hexfront;
 
 /// <summary>The settings of one match. A new record is all zeros, falses and nulls.</summary>
-public sealed class MatchSettings
+public sealed partial class MatchSettings
 {
     public enum Difficulty
     {

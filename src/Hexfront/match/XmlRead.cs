@@ -4,7 +4,7 @@ using Hexfront.Engine;
 namespace Hexfront;
 
 /// <summary>Reading attributes of match document elements: invariant numbers, indices checked, one clear error per fault.</summary>
-public static class XmlRead
+public static partial class XmlRead
 {
     public static string Required(XmlElement e, string element, string attribute)
     {
