@@ -31,6 +31,9 @@ public sealed class Attack : UnitAbility
 
     public override bool CanGiveOrder() => Ammo == -1 || Ammo > 0;
 
+    /// <summary>An attack on the cell, replacing the unit's other orders (placements stay).</summary>
+    public override void GiveOrder(Hexagon target) => ReplaceOrders(new AttackOrder(Unit, target));
+
     public override string GetInfo()
     {
         var german = GameSettings.IsGerman;

@@ -28,4 +28,14 @@ public sealed class Supply : UnitAbility
         var to = unit.Hex;
         return from != null && to != null && from.IsNeighbour(to, Radius);
     }
+
+    /// <summary>The cells within range holding a unit this supplier heals, in ring order.</summary>
+    public override List<Hexagon> GetPossibleHexes()
+    {
+        var result = new List<Hexagon>();
+        if (Unit.Hex is not { } here) return result;
+        foreach (var cell in here.GetNeighbours(Radius))
+            if (cell.HasUnits() && cell.GetUnits().Any(CanSupply)) result.Add(cell);
+        return result;
+    }
 }

@@ -5,6 +5,8 @@ namespace Hexfront;
 /// <summary>
 /// Something a unit can do besides standing on the map. Every unit order goes through an ability: may the order
 /// be given now, which cells are targets, how it is entered, and how the ability describes itself.
+/// <see cref="GiveOrder(Hexagon)"/> tests neither <see cref="CanGiveOrder"/> nor the target rule: callers pass only
+/// cells from <see cref="GetPossibleHexes"/> or <see cref="IsPossibleHex"/>.
 /// </summary>
 public abstract class UnitAbility : Component
 {
@@ -29,4 +31,17 @@ public abstract class UnitAbility : Component
     public virtual void GiveOrder() { }
 
     public virtual void GiveOrder(Hexagon target) { }
+
+    /// <summary>
+    /// Enters a new order of this unit in its owner's list, first removing the unit's other non-global orders
+    /// (except those <paramref name="keep"/> spares, asked in list order).
+    /// </summary>
+    protected void ReplaceOrders(Order order, Func<Order, bool>? keep = null)
+    {
+        var unit = Unit;
+        var orders = unit.Owner?.Orders;
+        if (orders == null) return;
+        orders.RemoveAll(o => !o.IsGlobalOrder && o.Unit == unit && (keep == null || !keep(o)));
+        orders.Add(order);
+    }
 }

@@ -1,0 +1,163 @@
+using System.Numerics;
+
+namespace Hexfront;
+
+/// <summary>
+/// The one path finder over the cells, shared by every unit one at a time. <see cref="Update"/> prepares the
+/// graph for a unit (which cells it may enter and what each costs); <see cref="GetPath(Unit, Hexagon, Hexagon, bool)"/>
+/// then finds the cheapest path with A*, the straight distance to the target as estimate. The graph stays
+/// prepared for the last unit asked.
+/// </summary>
+public static class Pathfinder
+{
+    private static readonly Dictionary<Hexagon, Node> Nodes = new();
+    private static readonly List<Node> NodeList = new();
+    private static GameWorld? setUpFor;
+    private static Unit? viewer;
+    private static int searchStamp;
+
+    /// <summary>Builds one node per cell of the world afresh.</summary>
+    public static void Setup()
+    {
+        Nodes.Clear();
+        NodeList.Clear();
+        viewer = null;
+        var world = GameWorld.Instance;
+        setUpFor = world;
+        if (world == null) return;
+        foreach (var hex in world.Hexagons)
+        {
+            var node = new Node(hex);
+            Nodes[hex] = node;
+            NodeList.Add(node);
+        }
+    }
+
+    /// <summary>
+    /// Prepares every node's costs and connections for the unit. Without global vision only what the unit's owner
+    /// can see blocks the way: fogged cells, and enemies hidden from the owner by terrain, count as free.
+    /// </summary>
+    public static void Update(Unit unit, bool hasGlobalVision)
+    {
+        EnsureSetUp();
+        viewer = unit;
+        var mover = unit.MovementType;
+        var owner = unit.Owner;
+        // Whether a cell may be entered does not depend on where the step comes from: decide it once per cell.
+        foreach (var node in NodeList)
+        {
+            node.Connected.Clear();
+            node.Costs = 1 + (node.Hex.Terrain?.ExtraCostFor(mover) ?? 0);
+            node.Enterable = CanEnter(node.Hex, unit, owner, hasGlobalVision);
+        }
+        foreach (var node in NodeList)
+            foreach (var n in node.Hex.Neighbours)
+                if (Nodes.TryGetValue(n, out var next) && next.Enterable)
+                    node.Connected.Add(next);
+    }
+
+    /// <summary>The cheapest path from the unit's cell to target; null when there is none or the unit has no cell.</summary>
+    public static List<Hexagon>? GetPath(Unit unit, Hexagon target, bool infLength)
+    {
+        var start = unit.Hex;
+        return start == null ? null : GetPath(unit, start, target, infLength);
+    }
+
+    /// <summary>
+    /// The cells of the cheapest path from start to target, both included, start first; null when there is none.
+    /// Without infLength the path may cost at most the unit's movement range. Searches the graph of the last
+    /// <see cref="Update"/>.
+    /// </summary>
+    public static List<Hexagon>? GetPath(Unit unit, Hexagon start, Hexagon target, bool infLength)
+    {
+        var move = unit.GetComponent<Move>();
+        if (move == null) return null;
+        if (!Nodes.TryGetValue(start, out var startNode) || !Nodes.TryGetValue(target, out var targetNode)) return null;
+        var maxCosts = infLength ? -1 : move.MaxHexes;
+        var targetPos = target.Position;
+        searchStamp++;
+        if (searchStamp == int.MaxValue) ResetStamps();
+
+        var open = new PriorityNodeQueue();
+        Touch(startNode, targetPos);
+        open.Push(startNode);
+        while (true)
+        {
+            var current = open.Pop();
+            if (current == targetNode) break;
+            current.Closed = true;
+            ExpandNode(current, open, targetNode, maxCosts, targetPos);
+            if (open.Count == 0) return null;
+        }
+
+        var path = new List<Hexagon>();
+        for (var n = targetNode; n != null; n = n.Predecessor) path.Add(n.Hex);
+        path.Reverse();
+        return path;
+    }
+
+    /// <summary>One expansion step of the search (target is not used).</summary>
+    public static void ExpandNode(Node current, PriorityNodeQueue openList, Node target, int maxCosts)
+        => ExpandNode(current, openList, target, maxCosts, target.Hex.Position);
+
+    private static void ExpandNode(Node current, PriorityNodeQueue openList, Node target, int maxCosts, Vector3 targetPos)
+    {
+        var climbs = viewer == null || !viewer.IsAirUnit;
+        foreach (var node in current.Connected)
+        {
+            Touch(node, targetPos);
+            if (node.Closed) continue;
+            // A step costs 1 plus the extra cost of the cell entered plus the extra cost of the cell left.
+            float c = current.G + (current.Costs - 1) + node.Costs;
+            if (climbs && node.Hex.Height > current.Hex.Height) c += node.Hex.Height - current.Hex.Height;
+            if (maxCosts >= 0 && c > maxCosts) continue;
+            if (node.Open && !(c < node.G)) continue;
+            node.Predecessor = current;
+            node.F = c + node.H;
+            node.G = c;
+            if (node.Open) openList.Reorder(node); else openList.Push(node);
+        }
+    }
+
+    // Nodes are reset when a search first reaches them: the same state as resetting all of them up front.
+    private static void Touch(Node node, Vector3 targetPos)
+    {
+        if (node.SearchStamp == searchStamp) return;
+        node.SearchStamp = searchStamp;
+        node.G = 0;
+        node.H = Vector3.Distance(node.Hex.Position, targetPos);
+        node.F = node.H;
+        node.Predecessor = null;
+        node.Closed = false;
+        node.Open = false;
+        node.QueuePrev = node.QueueNext = null;
+    }
+
+    private static void ResetStamps()
+    {
+        foreach (var node in NodeList) node.SearchStamp = 0;
+        searchStamp = 1;
+    }
+
+    // The graph follows the world: a new world, or cells added or removed since the last set-up, set it up again.
+    private static void EnsureSetUp()
+    {
+        var world = GameWorld.Instance;
+        if (world != setUpFor || world == null || world.Hexagons.Count != NodeList.Count) { Setup(); return; }
+        foreach (var hex in world.Hexagons)
+            if (!Nodes.ContainsKey(hex)) { Setup(); return; }
+    }
+
+    private static bool CanEnter(Hexagon hex, Unit unit, Player? owner, bool hasGlobalVision)
+    {
+        if (unit.IsNavalUnit ? !hex.IsWater : !unit.IsAirUnit && hex.IsWater) return false;
+        // Units of every owner block, the mover's own included.
+        if (unit.IsAirUnit)
+        {
+            if (hasGlobalVision) return hex.HasNoUnits() || hex.GetAirUnit() == null;
+            return owner == null || owner.IsFogged(hex) || hex.GetAirUnit() == null;
+        }
+        if (hasGlobalVision) return hex.HasNoUnits() || hex.GetGroundUnit() == null;
+        return owner == null || owner.IsFogged(hex) || hex.GetGroundUnit(owner) == null;
+    }
+}

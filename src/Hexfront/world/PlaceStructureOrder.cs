@@ -1,0 +1,39 @@
+using Hexfront.Engine;
+
+namespace Hexfront;
+
+/// <summary>A bought structure to be placed; it is paid for only when it is placed.</summary>
+public sealed class PlaceStructureOrder : Order
+{
+    public Player Owner { get; }
+    public Template<Structure> StructurePrefab { get; }
+    public Hexagon Target { get; }
+
+    public PlaceStructureOrder(Template<Structure> structPrefab, Hexagon hex, Player owner)
+    {
+        IsGlobalOrder = true;
+        StructurePrefab = structPrefab;
+        Target = hex;
+        Owner = owner;
+    }
+
+    /// <summary>Builds the structure and takes its price when the cell has none and the owner has the money.</summary>
+    public override void Execute()
+    {
+        var costs = Prototypes.Peek(StructurePrefab).Costs;
+        if (!Target.HasStructure() && Owner.Money >= costs && StructureManager.Instance is { } structures)
+        {
+            structures.CreateStructure(StructurePrefab, Target, Owner);
+            Owner.Money -= costs;
+            ShowPrice(Owner, Target, costs);
+        }
+        Executed = true;
+    }
+
+    /// <summary>The price paid, in red over the cell for the viewing player only; shown at once, also mid-turn.</summary>
+    internal static void ShowPrice(Player owner, Hexagon at, int costs)
+    {
+        if (owner == UserInput.ViewingPlayer)
+            IconManager.Instance?.CreateDynText(at, "-" + Invariant.Int(costs) + "$", IconManager.Red, true);
+    }
+}
