@@ -53,6 +53,20 @@ public class OrderExecutionTests : WorldTest
         Assert.True(order.Executed);
     }
 
+    [Fact]
+    public void AGroundUnitMovingIntoACityTakesItAndAnAircraftDoesNot()
+    {
+        var board = Board("G G C C");
+        var red = board.AddPlayer("Red");
+        var tank = board.Place(Content.Tank, board[0, 0], red);
+        var fighter = board.Place(Content.Fighter, board[0, 1], red);
+        new MoveOrder(fighter, board[0, 3]).Execute();
+        Assert.Null(board[0, 3].GetComponent<Conquerable>()!.ControlledBy);
+        new MoveOrder(tank, board[0, 2]).Execute();
+        Assert.Same(red, board[0, 2].GetComponent<Conquerable>()!.ControlledBy);
+        Assert.Equal(100, red.Money);
+    }
+
     // ---- attacks ----
 
     [Fact]
@@ -243,6 +257,19 @@ public class OrderExecutionTests : WorldTest
         Assert.Same(board[0, 1], first.Hex);
         Assert.NotNull(second.Hex);
         Assert.Contains(second.Hex!, board[0, 1].Neighbours);
+    }
+
+    [Fact]
+    public void AUnitUnloadedOntoACityTakesIt()
+    {
+        var board = Board("C G");
+        var red = board.AddPlayer("Red");
+        var lorry = board.Place(Content.Lorry, board[0, 1], red);
+        var infantry = board.Place(Content.Infantry, board[0, 1], red);
+        infantry.GameObject.SetParent(lorry.GameObject);
+        new ReleaseOrder(lorry).Execute();
+        Assert.Same(board[0, 0], infantry.Hex);
+        Assert.Same(red, board[0, 0].GetComponent<Conquerable>()!.ControlledBy);
     }
 
     // ---- placing ----
