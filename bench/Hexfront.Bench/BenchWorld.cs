@@ -71,5 +71,15 @@ public sealed class BenchWorld
     }
 
     private static Template<Terrain> TerrainTemplate(string name, TerrainType type, float cover) => new(name, o =>
-        o.AddComponent(new Terrain { Name = name, XMLName = name, Type = type, Height = cover, Sprites = new() { name } }));
+        o.AddComponent(new Terrain { Name = name, XMLName = name, Type = type, Height = cover, Sprites = new() { Picture(name) } }));
+
+    private static readonly Dictionary<string, Sprite> PicturesMade = new();
+
+    /// <summary>A stand-in picture of the given name (no file behind it), one per name.</summary>
+    public static Sprite Picture(string name)
+    {
+        if (!PicturesMade.TryGetValue(name, out var s))
+            PicturesMade[name] = s = Pictures.FromSvg(name, "<svg xmlns='http://www.w3.org/2000/svg' viewBox='-50 -50 100 100'/>");
+        return s;
+    }
 }

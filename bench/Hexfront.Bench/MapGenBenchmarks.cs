@@ -57,5 +57,5 @@ public class MapGenBenchmarks
     }
 
     private static Template<Terrain> Terrain(string name, TerrainType type) => new(name, o =>
-        o.AddComponent(new Terrain { Name = name, XMLName = name, Type = type, Sprites = new() { name } }));
+        o.AddComponent(new Terrain { Name = name, XMLName = name, Type = type, Sprites = new() { BenchWorld.Picture(name) } }));
 }

@@ -68,11 +68,17 @@ public sealed class GameObject
 
     // ---- transform ----
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    /// <summary>
+    /// Raised by every change of any object's local position, scale, rotation or parent, so that world
+    /// positions derived from the hierarchy can be cached until something moves.
+    /// </summary>
+    public static long TransformVersion { get; private set; }
+
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; TransformVersion++; } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; TransformVersion++; } }
 
     /// <summary>Rotation about the z axis in degrees, counter-clockwise.</summary>
-    public float LocalRotation { get => localRotation; set => localRotation = value; }
+    public float LocalRotation { get => localRotation; set { localRotation = value; TransformVersion++; } }
 
     public float Rotation => localRotation + (parent?.Rotation ?? 0f);
 
@@ -81,7 +87,11 @@ public sealed class GameObject
     public Vector3 Position
     {
         get => parent == null ? localPosition : parent.TransformPoint(localPosition);
-        set => localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+        set
+        {
+            localPosition = parent == null ? value : parent.InverseTransformPoint(value);
+            TransformVersion++;
+        }
     }
 
     public Vector3 TransformPoint(Vector3 local)
@@ -119,6 +129,7 @@ public sealed class GameObject
         if (oldParent != null) oldParent.children.Remove(this);
         else Scene.RemoveRoot(this);
         parent = newParent;
+        TransformVersion++;
         if (newParent != null) newParent.children.Add(this);
         else Scene.AddRoot(this);
         if (keepWorldPosition) Position = world;

@@ -7,7 +7,7 @@ public sealed class Faction : Component
 {
     public string Name = "";
     public string NameGerman = "";
-    public string? Flag;
+    public Sprite? Flag;
     public bool AvailableInQM = true;
     public List<Template<Unit>> UnitPrefabs = new();
 

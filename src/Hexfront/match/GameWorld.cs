@@ -19,7 +19,7 @@ public sealed partial class GameWorld : Component
     public GameObject ContainerHexagons = null!;
     public GameObject ContainerPlayers = null!;
     /// <summary>A new player gets the colour at its index, the last one when there are more players than colours.</summary>
-    public List<Vector4> PlayerColors = new();
+    public List<Color> PlayerColors = new();
 
     /// <summary>All cells; the order is the saved order and the index documents and the computer opponent use.</summary>
     public List<Hexagon> Hexagons { get; private set; } = new();

@@ -13,7 +13,7 @@ public sealed partial class Loader : Component
     /// <summary>Every structure kind.</summary>
     public List<Template<Structure>> PrefabsStructures = new();
     /// <summary>All flag pictures; position 0 is the default flag of a new player.</summary>
-    public List<string> Flags = new();
+    public List<Sprite> Flags = new();
     /// <summary>Every campaign; match documents name one by its <see cref="Campaign.XMLName"/>.</summary>
     public List<Campaign> Campaigns = new();
     /// <summary>The savegame folder, ending in a separator: "Savegames" beside the content folder.</summary>

@@ -10,14 +10,14 @@ namespace Hexfront;
 public sealed partial class Player : Component
 {
     public string Name = "";
-    public Vector4 Color { get; set; } = Vector4.One;
+    public Color Color { get; set; } = Color.White;
     /// <summary>The nations whose unit types the side may buy.</summary>
     public List<Faction> Factions { get; set; } = new();
     /// <summary>The computer plays this side.</summary>
     public bool AIActive { get; set; }
     public bool PlayableInScenario { get; set; }
     /// <summary>One of the application root's flag pictures.</summary>
-    public string? Flag { get; set; }
+    public Sprite? Flag { get; set; }
     public WinCondition? Win { get; set; }
     /// <summary>Current money; any value is stored, negative included.</summary>
     public int Money { get; set; }

@@ -12,7 +12,7 @@ public sealed class DynamicText : Component
     public Vector3 StartPos;
     public Vector3 TargetPos;
     public string Txt = "";
-    public Vector4 Color = Vector4.One;
+    public Color Color = Color.White;
     /// <summary>The text has begun to show.</summary>
     public bool Started;
     /// <summary>The text may show while a turn is being resolved.</summary>

@@ -10,8 +10,8 @@ public sealed class IconManager : Component
 
     public static IconManager? Instance => instance.Alive();
 
-    public static readonly Vector4 Red = new(1f, 0f, 0f, 1f);
-    public static readonly Vector4 Green = new(0f, 1f, 0f, 1f);
+    public static readonly Color Red = Color.Red;
+    public static readonly Color Green = Color.Green;
 
     public GameObject? ContainerTexts;
 
@@ -22,7 +22,7 @@ public sealed class IconManager : Component
     }
 
     /// <summary>A floating text at the cell; with showInSimulation it rises also while a turn is being resolved.</summary>
-    public GameObject CreateDynText(Hexagon hex, string msg, Vector4 color, bool showInSimulation)
+    public GameObject CreateDynText(Hexagon hex, string msg, Color color, bool showInSimulation)
     {
         var obj = new GameObject("DynText", ContainerTexts ?? GameObject);
         obj.Position = hex.Position;

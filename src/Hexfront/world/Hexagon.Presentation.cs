@@ -7,7 +7,7 @@ namespace Hexfront;
 public sealed partial class Hexagon
 {
     /// <summary>The cell's own picture (the terrain's).</summary>
-    public SpriteView? SpriteR { get; private set; }
+    public SpriteRenderer? SpriteR { get; private set; }
 
     /// <summary>Drawing parts of the cell (children of the cell object).</summary>
     public GameObject? Symbols;

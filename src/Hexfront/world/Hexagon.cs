@@ -26,12 +26,28 @@ public sealed partial class Hexagon : Component, XMLSavable
 
     public bool IsWater => Terrain != null && Terrain.Type == TerrainType.Water;
 
-    public Vector3 Position => GameObject.Position;
+    private Vector3 cachedPosition;
+    private long cachedVersion = -1;
+
+    /// <summary>The cell's world position, cached until any object of the scene moves or changes parent.</summary>
+    public Vector3 Position
+    {
+        get
+        {
+            var version = GameObject.TransformVersion;
+            if (version != cachedVersion)
+            {
+                cachedPosition = GameObject.Position;
+                cachedVersion = version;
+            }
+            return cachedPosition;
+        }
+    }
 
     protected override void Awake()
     {
         Neighbours = new OrderedSet<Hexagon>();
-        SpriteR = GetComponent<SpriteView>();
+        SpriteR = GetComponent<SpriteRenderer>();
     }
 
     // ---- directions ----

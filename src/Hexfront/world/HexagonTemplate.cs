@@ -11,7 +11,7 @@ public static class HexagonTemplate
 {
     public static Template<Hexagon> Create() => new("Hexagon", o =>
     {
-        o.AddComponent<SpriteView>();
+        o.AddComponent<SpriteRenderer>().SortingLayer = "Terrain";
         var hex = o.AddComponent<Hexagon>();
         hex.Symbols = new GameObject("Symbols", o);
         hex.StatusIcons = new GameObject("StatusIcons", o);

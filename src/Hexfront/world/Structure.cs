@@ -22,7 +22,7 @@ public sealed class Structure : Component, XMLSavable
     public Hexagon? Hex => GameObject.Parent?.GetComponent<Hexagon>();
 
     /// <summary>The structure's own picture; switched off on the map (the cell draws the symbol).</summary>
-    public SpriteView? SpriteR => GetComponent<SpriteView>();
+    public SpriteRenderer? SpriteR => GetComponent<SpriteRenderer>();
 
     public XmlElement GetXmlElement(XmlDocument document)
     {

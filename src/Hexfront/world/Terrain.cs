@@ -26,7 +26,7 @@ public sealed class Terrain : Component
     public float ChanceDiffer;
     public bool SameChanceForAllSprites;
     /// <summary>The cell pictures; the first is the main one.</summary>
-    public List<string> Sprites = new();
+    public List<Sprite> Sprites = new();
     /// <summary>Height of the ground cover above the cell's level; blocks sight over the cell.</summary>
     public float Height;
     /// <summary>Units of these movement types on the cell are hidden from other players.</summary>
@@ -67,7 +67,7 @@ public sealed class Terrain : Component
     public string GetName() => GameSettings.IsGerman ? NameGer : Name;
 
     /// <summary>One picture for the cell: the main one, or a variant with probability <see cref="ChanceDiffer"/>.</summary>
-    public string? GetSprite()
+    public Sprite? GetSprite()
     {
         if (Sprites.Count == 0) return null;
         if (SameChanceForAllSprites) return Rng.Element(Sprites);

@@ -18,9 +18,9 @@ public sealed class TerrainExtras : Component
     public bool FlipX;
     /// <summary>Spread the decorations at equal angles instead of random ones.</summary>
     public bool EvenPlacement;
-    public List<string> Sprites = new();
+    public List<Sprite> Sprites = new();
 
-    public const string SortingLayer = "TerrainExtras";
+    public const string SortingLayer = "Decoration";
 
     /// <summary>Makes the decorations as children of the terrain object.</summary>
     public void Init()
@@ -29,7 +29,7 @@ public sealed class TerrainExtras : Component
         var n = Rng.Range(Min, Max + 1);
         var a0 = Rng.Range(0f, 360f);
         var d = Turn(Vector3.UnitY, a0);
-        var cellSprite = GameObject.Parent?.GetComponent<SpriteView>();
+        var cellSprite = GameObject.Parent?.GetComponent<SpriteRenderer>();
         var made = new List<GameObject>(n);
         for (var i = 0; i < n; i++)
         {
@@ -38,7 +38,7 @@ public sealed class TerrainExtras : Component
             var local = Turn(d, angle) * Rng.Range(MinRadius, Radius);
             local.Y += OffsetY;
             extra.LocalPosition = local;
-            var view = extra.AddComponent<SpriteView>();
+            var view = extra.AddComponent<SpriteRenderer>();
             view.Sprite = Sprites.Count > 0 ? Rng.Element(Sprites) : null;
             view.SortingLayer = SortingLayer;
             if (cellSprite != null) view.Color = cellSprite.Color;
@@ -55,7 +55,7 @@ public sealed class TerrainExtras : Component
         var baseOrder = Rounding.Truncate(GameObject.Position.Y * -100f);
         for (var k = 0; k < ordered.Count; k++)
         {
-            var view = ordered[k].GetComponent<SpriteView>();
+            var view = ordered[k].GetComponent<SpriteRenderer>();
             if (view != null) view.SortingOrder = k + baseOrder;
         }
     }

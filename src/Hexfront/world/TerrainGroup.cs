@@ -10,13 +10,13 @@ namespace Hexfront;
 public sealed class TerrainGroup : Component
 {
     /// <summary>Pictures for a cell and its right neighbour; used only with exactly 2.</summary>
-    public List<string> Group2Straight = new();
+    public List<Sprite> Group2Straight = new();
     /// <summary>Pictures for a cell and its bottom-right neighbour; used only with exactly 2.</summary>
-    public List<string> Group2Diagonal = new();
+    public List<Sprite> Group2Diagonal = new();
     /// <summary>The diagonal pair may also be formed with the bottom-left neighbour, shown mirrored.</summary>
     public bool Group2Flippable;
     /// <summary>Pictures for a cell and its two lower neighbours; used only with exactly 3.</summary>
-    public List<string> Group3 = new();
+    public List<Sprite> Group3 = new();
     /// <summary>The triple may also be formed with the two upper neighbours, shown upside down.</summary>
     public bool Group3Flippable;
 
@@ -51,7 +51,7 @@ public sealed class TerrainGroup : Component
         return t.TGroup;
     }
 
-    private static void Show(Hexagon cell, string picture, bool? flipX, bool? flipY)
+    private static void Show(Hexagon cell, Sprite picture, bool? flipX, bool? flipY)
     {
         var sr = cell.SpriteR;
         if (sr == null) return;

@@ -69,7 +69,7 @@ public sealed partial class Unit
             Attack(attackerCell, false);
     }
 
-    private void FloatingText(Hexagon cell, string text, Vector4 colour)
+    private void FloatingText(Hexagon cell, string text, Color colour)
     {
         var obj = IconManager.Instance?.CreateDynText(cell, text, colour, true);
         if (obj == null || cell.CountUnits() < 2) return;

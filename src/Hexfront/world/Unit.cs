@@ -49,7 +49,7 @@ public sealed partial class Unit : Component, XMLSavable
     }
 
     /// <summary>The unit object's own picture; switched off on the map (the cell draws the unit's symbol).</summary>
-    public SpriteView? SpriteR => GetComponent<SpriteView>();
+    public SpriteRenderer? SpriteR => GetComponent<SpriteRenderer>();
 
     /// <summary>The cell the unit stands on; null while carried.</summary>
     public Hexagon? Hex => GameObject.Parent?.GetComponent<Hexagon>();

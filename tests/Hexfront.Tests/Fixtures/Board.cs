@@ -51,7 +51,7 @@ public sealed class Board
         var template = WorldTemplate.Create(o =>
         {
             var world = o.GetComponent<GameWorld>()!;
-            world.PlayerColors = new List<Vector4> { new(1, 0, 0, 1), new(0, 0, 1, 1), new(0, 1, 0, 1) };
+            world.PlayerColors = new List<Color> { new(1, 0, 0), new(0, 0, 1), new(0, 1, 0) };
             var mg = o.GetComponent<MapGenerator>()!;
             mg.PrefabsTerrain = c.AllTerrains.ToList();
             mg.PrefabTerrainGrass = c.Grass;

@@ -48,14 +48,14 @@ public sealed class TestContent
     {
         AddTerrain('G', "grass", "Grassland", "Grasland", TerrainType.Grassland, t =>
         {
-            t.Sprites = new() { "grass-0", "grass-1", "grass-2" };
+            t.Sprites = TestPictures.List("grass-0", "grass-1", "grass-2");
             t.ChanceDiffer = 0.3f;
             t.ReceiveShadows = true;
         });
-        AddTerrain('S', "snow", "Snow", "Schnee", TerrainType.Snow, t => t.Sprites = new() { "snow-0" });
+        AddTerrain('S', "snow", "Snow", "Schnee", TerrainType.Snow, t => t.Sprites = TestPictures.List("snow-0"));
         AddTerrain('F', "forest", "Forest", "Wald", TerrainType.Forest, t =>
         {
-            t.Sprites = new() { "forest-0", "forest-1" };
+            t.Sprites = TestPictures.List("forest-0", "forest-1");
             t.Height = 1f;
             t.Hiding = new() { MovementType.Leg, MovementType.Towed };
             t.DefenseDmgF = 0.75f;
@@ -63,28 +63,28 @@ public sealed class TestContent
             t.ExtraCostsValues = new() { 1, 1 };
         }, g =>
         {
-            g.Group2Straight = new() { "forest-s0", "forest-s1" };
-            g.Group2Diagonal = new() { "forest-d0", "forest-d1" };
+            g.Group2Straight = TestPictures.List("forest-s0", "forest-s1");
+            g.Group2Diagonal = TestPictures.List("forest-d0", "forest-d1");
             g.Group2Flippable = true;
-            g.Group3 = new() { "forest-t0", "forest-t1", "forest-t2" };
+            g.Group3 = TestPictures.List("forest-t0", "forest-t1", "forest-t2");
             g.Group3Flippable = true;
         });
         AddTerrain('B', "bushes", "Bushes", "Büsche", TerrainType.Bushes, t =>
         {
-            t.Sprites = new() { "bushes-0" };
+            t.Sprites = TestPictures.List("bushes-0");
             t.Hiding = new() { MovementType.Leg };
         });
         AddTerrain('M', "mountain", "Mountain", "Berg", TerrainType.Mountain, t =>
         {
-            t.Sprites = new() { "mountain-0" };
+            t.Sprites = TestPictures.List("mountain-0");
             t.Height = 1f;
             t.DefenseDmgF = 0.5f;
             t.AirDefenseDmgF = 0.75f;
         });
-        AddTerrain('C', "city", "City", "Stadt", TerrainType.City, t => t.Sprites = new() { "city-0" },
-            g => g.Group2Straight = new() { "city-s0", "city-s1" });
-        AddTerrain('U', "urban", "Urban", "Vorstadt", TerrainType.Urban, t => t.Sprites = new() { "urban-0" });
-        AddTerrain('W', "water", "Water", "Wasser", TerrainType.Water, t => t.Sprites = new() { "water-0" });
+        AddTerrain('C', "city", "City", "Stadt", TerrainType.City, t => t.Sprites = TestPictures.List("city-0"),
+            g => g.Group2Straight = TestPictures.List("city-s0", "city-s1"));
+        AddTerrain('U', "urban", "Urban", "Vorstadt", TerrainType.Urban, t => t.Sprites = TestPictures.List("urban-0"));
+        AddTerrain('W', "water", "Water", "Wasser", TerrainType.Water, t => t.Sprites = TestPictures.List("water-0"));
 
         Infantry = UnitTemplate("Infantry", MovementType.Leg, TargetType.Soft, new[] { UnitClass.Infantry },
             8, 4, 2, 0, 6, 2, o =>
@@ -163,7 +163,7 @@ public sealed class TestContent
         => new(name, o =>
         {
             o.Tag = Hexagon.UnitTag;
-            o.AddComponent(new SpriteView { Sprite = "unit-" + name });
+            o.AddComponent(new SpriteRenderer { Sprite = TestPictures.Get("unit-" + name) });
             var u = o.AddComponent(new Unit
             {
                 Name = name,
@@ -187,7 +187,7 @@ public sealed class TestContent
         => new(name, o =>
         {
             o.Tag = Hexagon.StructureTag;
-            o.AddComponent(new SpriteView { Sprite = "structure-" + name });
+            o.AddComponent(new SpriteRenderer { Sprite = TestPictures.Get("structure-" + name) });
             return o.AddComponent(new Structure { Name = name, NameGer = nameGer, Costs = costs, PlaceAtWater = water });
         });
 }

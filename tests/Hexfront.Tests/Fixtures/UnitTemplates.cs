@@ -12,7 +12,7 @@ public static class UnitTemplates
         => new(name, o =>
         {
             o.Tag = Hexagon.UnitTag;
-            o.AddComponent(new SpriteView { Sprite = "unit" });
+            o.AddComponent(new SpriteRenderer { Sprite = TestPictures.Get("unit") });
             var u = o.AddComponent(new Unit
             {
                 Name = name,

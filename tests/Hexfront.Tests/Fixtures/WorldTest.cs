@@ -28,9 +28,9 @@ public abstract class WorldTest : IDisposable
         app.AddComponent<GameLanguage>();
         Settings = app.AddComponent<GameSettings>();
         Loader = app.AddComponent<Loader>();
-        Loader.Flags = new List<string> { "flag-plain", "flag-red", "flag-blue" };
+        Loader.Flags = TestPictures.List("flag-plain", "flag-red", "flag-blue");
         Loader.PrefabsStructures = Content.AllStructures;
-        var nation = new GameObject("Nation", app).AddComponent(new Faction { Name = "Testland", NameGerman = "Testreich", Flag = "flag-red" });
+        var nation = new GameObject("Nation", app).AddComponent(new Faction { Name = "Testland", NameGerman = "Testreich", Flag = TestPictures.Get("flag-red") });
         nation.UnitPrefabs = Content.NationUnits;
         Loader.Factions = new List<Faction> { nation };
         Input = app.AddComponent<UserInput>();

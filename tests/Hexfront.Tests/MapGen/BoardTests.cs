@@ -108,7 +108,7 @@ public class BoardTests : MapGenTest
         new MapClassic { MapSize = 13, Cities = 7 }.Create();
 
         // Forest patches are paths of three or four cells: some of them join into pair or triple pictures.
-        Assert.Contains(Cells, h => h.SpriteR!.Sprite is "forest-s0" or "forest-d0" or "forest-t0");
+        Assert.Contains(Cells, h => h.SpriteR!.Sprite?.Name is "forest-s0" or "forest-d0" or "forest-t0");
     }
 
     [Fact]

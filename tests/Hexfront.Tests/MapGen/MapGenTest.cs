@@ -70,5 +70,5 @@ public static class ClimateTerrains
     }
 
     private static Template<Terrain> Make(string xmlName, TerrainType type) => new(xmlName, o =>
-        o.AddComponent(new Terrain { XMLName = xmlName, Name = xmlName, NameGer = xmlName, Type = type, Sprites = new() { xmlName + "-0" } }));
+        o.AddComponent(new Terrain { XMLName = xmlName, Name = xmlName, NameGer = xmlName, Type = type, Sprites = TestPictures.List(xmlName + "-0") }));
 }

@@ -108,7 +108,7 @@ public class GameWorldTests : WorldTest
         Assert.Equal(board.World.PlayerColors[2], players[3].Color);
         Assert.False(players[0].AIActive);
         Assert.True(players[1].AIActive);
-        Assert.Equal("flag-plain", players[1].Flag);
+        Assert.Equal("flag-plain", players[1].Flag!.Name);
         Assert.Equal(players, board.World.Players);
     }
 

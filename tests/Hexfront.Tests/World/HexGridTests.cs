@@ -163,4 +163,18 @@ public class HexGridTests : WorldTest
         Assert.Null(hex.Terrain);
         Assert.True(hex.HasNoUnits());
     }
+
+    [Fact]
+    public void A_cell_position_follows_moves_of_the_cell_and_of_its_parents()
+    {
+        var board = Board("G G");
+        var hex = board[0, 1];
+        Assert.Equal(new Vector3(1, 0, 0), hex.Position);
+        hex.GameObject.LocalPosition = new Vector3(3, 0.75f, 0);
+        Assert.Equal(new Vector3(3, 0.75f, 0), hex.Position);
+        board.World.ContainerHexagons.LocalPosition = new Vector3(0, 1, 0);
+        Assert.Equal(new Vector3(3, 1.75f, 0), hex.Position);
+        board.World.ContainerHexagons.LocalPosition = Vector3.Zero;
+        Assert.Equal(new Vector3(3, 0.75f, 0), hex.Position);
+    }
 }

@@ -11,7 +11,7 @@ public class TerrainGroupTests : WorldTest
         return board;
     }
 
-    private static string Picture(Hexagon h) => h.SpriteR!.Sprite!;
+    private static string Picture(Hexagon h) => h.SpriteR!.Sprite!.Name;
 
     private static int Joined(Hexagon h) => h.Terrain!.TGroup!.Connected.Count;
 

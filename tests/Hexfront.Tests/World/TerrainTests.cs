@@ -49,11 +49,11 @@ public class TerrainTests : WorldTest
     {
         var board = Board("G");
         var t = board[0, 0].Terrain!;
-        t.Sprites = Enumerable.Range(0, pictures).Select(i => "p" + i).ToList();
+        t.Sprites = Enumerable.Range(0, pictures).Select(i => TestPictures.Get("p" + i)).ToList();
         t.ChanceDiffer = chanceDiffer;
         t.SameChanceForAllSprites = sameChance;
         const int draws = 6000;
-        var picks = Enumerable.Range(0, draws).Select(_ => t.GetSprite()).ToList();
+        var picks = Enumerable.Range(0, draws).Select(_ => t.GetSprite()!.Name).ToList();
         var main = picks.Count(p => p == "p0") / (double)draws;
         Assert.InRange(main, mainShare - 0.03, mainShare + 0.03);
         var variants = picks.Where(p => p != "p0").ToList();
@@ -88,12 +88,12 @@ public class TerrainTests : WorldTest
         for (var i = 0; i < 40; i++)
         {
             board.Generator.SetTerrain(hex.GameObject, Content.Grass);
-            Assert.StartsWith("grass-", hex.SpriteR!.Sprite);
+            Assert.StartsWith("grass-", hex.SpriteR!.Sprite!.Name);
             flips.Add((hex.SpriteR.FlipX, hex.SpriteR.FlipY));
         }
         Assert.Equal(4, flips.Count);
 
-        var still = new Template<Terrain>("still", o => o.AddComponent(new Terrain { Sprites = new() { "s" }, FlipX = false, FlipY = false }));
+        var still = new Template<Terrain>("still", o => o.AddComponent(new Terrain { Sprites = TestPictures.List("s"), FlipX = false, FlipY = false }));
         board.Generator.SetTerrain(hex.GameObject, still);
         Assert.False(hex.SpriteR!.FlipX);
         Assert.False(hex.SpriteR.FlipY);
@@ -110,8 +110,8 @@ public class TerrainTests : WorldTest
         var hex = board[0, 0];
         var extrasTemplate = new Template<Terrain>("decorated", o =>
         {
-            var t = o.AddComponent(new Terrain { Sprites = new() { "g" } });
-            o.AddComponent(new TerrainExtras { Min = min, Max = max, EvenPlacement = even, MinRadius = 0.1f, Radius = 0.3f, Sprites = new() { "tree" } });
+            var t = o.AddComponent(new Terrain { Sprites = TestPictures.List("g") });
+            o.AddComponent(new TerrainExtras { Min = min, Max = max, EvenPlacement = even, MinRadius = 0.1f, Radius = 0.3f, Sprites = TestPictures.List("tree") });
             return t;
         });
         board.Generator.SetTerrain(hex.GameObject, extrasTemplate);
@@ -120,7 +120,7 @@ public class TerrainTests : WorldTest
         Assert.InRange(extras.Count, min, max);
         foreach (var e in extras)
             Assert.InRange(e.LocalPosition.Length(), 0.1f - 1e-5f, 0.3f + 1e-5f);
-        var orders = extras.OrderByDescending(e => e.LocalPosition.Y).Select(e => e.GetComponent<SpriteView>()!.SortingOrder).ToList();
+        var orders = extras.OrderByDescending(e => e.LocalPosition.Y).Select(e => e.GetComponent<SpriteRenderer>()!.SortingOrder).ToList();
         Assert.Equal(Enumerable.Range(0, extras.Count), orders);
         if (even && extras.Count == 4)
         {
