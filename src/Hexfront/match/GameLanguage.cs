@@ -15,6 +15,12 @@ public sealed class GameLanguage : Component, ITranslatable
         Translatables = new OrderedSet<ITranslatable>();
     }
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Drops destroyed entries, then tells every remaining one, in registration order.</summary>
     public void OnLanguageChanged(Language lang)
     {
         foreach (var t in Translatables.ToList())

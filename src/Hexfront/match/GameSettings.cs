@@ -1,13 +1,22 @@
+using System.Xml;
 using Hexfront.Engine;
 
 namespace Hexfront;
 
-/// <summary>The user's settings: the current language and the tutorial switch.</summary>
+/// <summary>
+/// The user's settings: the current language, the tutorial switch and, in "settings.xml", the campaign
+/// progress. The file is read before the first frame and written when the application quits.
+/// </summary>
 public sealed class GameSettings : Component
 {
+    public const string FileName = "settings.xml";
+    public const string BadFileName = "settings.xml.bad";
+
     public static GameSettings? Instance { get; private set; }
 
     private Language cLang = Language.English;
+    /// <summary>The folder of "settings.xml", ending in a separator; null when nothing may be stored.</summary>
+    private string? settingsPath;
 
     public bool TutorialActive { get; set; } = true;
 
@@ -15,7 +24,15 @@ public sealed class GameSettings : Component
     {
         Instance = this;
         CurrentLanguage = Language.English;
+        settingsPath = AppEnvironment.DataFolder;
         TutorialActive = true;
+    }
+
+    protected override void Start() => LoadSettings();
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
     }
 
     /// <summary>Setting it tells every registered text (through <see cref="GameLanguage"/>).</summary>
@@ -36,4 +53,95 @@ public sealed class GameSettings : Component
 
     /// <summary>Texts pick their German wording whenever the language is not English.</summary>
     public static bool IsGerman => Current != Language.English;
+
+    /// <summary>One of two texts by the current language.</summary>
+    public static string Pick(string english, string german) => IsGerman ? german : english;
+
+    private string? FilePath => settingsPath == null ? null : Path.Combine(settingsPath, FileName);
+
+    /// <summary>
+    /// Prepares every campaign, then reads "settings.xml" when there is one. A file that cannot be read is kept
+    /// aside as "settings.xml.bad" (what was read before the fault stays applied, the rest keeps its defaults),
+    /// so that writing the settings later never destroys it unseen.
+    /// </summary>
+    public void LoadSettings()
+    {
+        foreach (var c in Loader.Instance.Alive()?.Campaigns ?? new List<Campaign>())
+            c.InitData();
+        var path = FilePath;
+        if (path == null || !File.Exists(path)) return;
+        try
+        {
+            ReadSettings(SafeXml.Load(path));
+        }
+        catch (Exception e) when (e is XmlException or FormatException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"{FileName} could not be read ({e.Message}); it is kept as {BadFileName}.");
+            try { File.Move(path, Path.Combine(settingsPath!, BadFileName), overwrite: true); }
+            catch (Exception copy) when (copy is IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"{BadFileName} could not be written: {copy.Message}");
+            }
+        }
+    }
+
+    private void ReadSettings(XmlDocument doc)
+    {
+        var root = doc.DocumentElement ?? throw new FormatException("the file has no root element");
+        CurrentLanguage = ParseLanguage(Attribute(root, "lang"));
+        TutorialActive = Invariant.ParseBool(Attribute(root, "tutorial"), "tutorial");
+        if (root.GetElementsByTagName("campaigns").Item(0) is not XmlElement campaigns) return;
+        var all = Loader.Instance.Alive()?.Campaigns ?? new List<Campaign>();
+        foreach (var child in campaigns.ChildNodes.OfType<XmlElement>())
+        {
+            var name = child.GetAttribute("name");
+            var campaign = all.FirstOrDefault(c => c.XMLName == name);
+            if (campaign == null)
+            {
+                Console.Error.WriteLine($"{FileName}: no campaign is named '{name}'; its progress is skipped.");
+                continue;
+            }
+            campaign.LoadFromXml(child);
+        }
+    }
+
+    private static string Attribute(XmlElement e, string name)
+        => e.HasAttribute(name) ? e.GetAttribute(name) : throw new FormatException($"attribute \"{name}\" is missing");
+
+    /// <summary>A language by number or by member name; a number that names no language is English.</summary>
+    public static Language ParseLanguage(string text)
+    {
+        if (Invariant.TryParseInt(text, out var n))
+            return Enum.IsDefined(typeof(Language), n) ? (Language)n : Language.English;
+        foreach (var l in Enum.GetValues<Language>())
+            if (l.ToString() == text.Trim()) return l;
+        throw new FormatException($"lang: '{text}' is not a language");
+    }
+
+    /// <summary>Writes language, tutorial switch and every campaign's progress to "settings.xml", replacing it.</summary>
+    public void SaveSettings()
+    {
+        var path = FilePath;
+        if (path == null) return;
+        var doc = new XmlDocument();
+        var root = doc.CreateElement("settings");
+        root.SetAttribute("lang", Invariant.Int((int)CurrentLanguage));
+        root.SetAttribute("tutorial", Invariant.Bool(TutorialActive));
+        doc.AppendChild(root);
+        var campaigns = doc.CreateElement("campaigns");
+        foreach (var c in Loader.Instance.Alive()?.Campaigns ?? new List<Campaign>())
+            campaigns.AppendChild(c.GetXmlElement(doc));
+        root.AppendChild(campaigns);
+        try
+        {
+            AtomicFile.WriteAllText(path, SafeXml.Write(doc));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"{FileName} could not be written: {e.Message}");
+        }
+    }
+
+    /// <summary>The application quits (exit button or the window's close button): the settings are written.</summary>
+    public void OnApplicationQuit() => SaveSettings();
 }

@@ -1,0 +1,62 @@
+using Hexfront.Engine;
+
+namespace Hexfront;
+
+/// <summary>
+/// Sits on a fixed text of the interface and shows its English wording (the text as the scene gave it) or its
+/// German one. A text the game itself set in the meantime (one that is neither wording) is left alone.
+/// </summary>
+public sealed class UITextTranslator : Component, ITranslatable
+{
+    public const string MissingGerman = "{translation}";
+
+    /// <summary>The German wording; empty shows <see cref="MissingGerman"/> in German.</summary>
+    public string German = "";
+
+    private WorldText? txtWorld;
+    private string original = "";
+    private string? lastApplied;
+
+    /// <summary>The element's wording as the scene gave it, taken to be English.</summary>
+    public string Original => original;
+
+    protected override void Awake()
+    {
+        txtWorld = GetComponent<WorldText>();
+        original = Text ?? "";
+        GameLanguage.Instance.Alive()?.Translatables.Add(this);
+    }
+
+    protected override void OnEnable() => Apply(GameSettings.Current);
+
+    protected override void Update() => Apply(GameSettings.Current);
+
+    public void OnLanguageChanged(Language lang) => Apply(lang);
+
+    private string? Text
+    {
+        get => txtWorld?.Text;
+        set
+        {
+            if (txtWorld != null && value != null) txtWorld.Text = value;
+        }
+    }
+
+    private string GermanShown => string.IsNullOrEmpty(German) ? MissingGerman : German;
+
+    private void Apply(Language lang)
+    {
+        string wanted;
+        switch (lang)
+        {
+            case Language.English: wanted = original; break;
+            case Language.German: wanted = GermanShown; break;
+            default: return;
+        }
+        var now = Text;
+        if (now == null || now == wanted) { lastApplied = now; return; }
+        if (now != original && now != GermanShown && now != lastApplied) return; // the game's own text
+        Text = wanted;
+        lastApplied = wanted;
+    }
+}

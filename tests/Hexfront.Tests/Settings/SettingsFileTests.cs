@@ -1,0 +1,130 @@
+using System.Xml;
+using Hexfront.Engine;
+
+namespace Hexfront.Tests.Settings;
+
+public class SettingsFileTests : AppTest
+{
+    [Fact]
+    public void First_start_without_a_file_runs_in_English_with_the_tutorial_and_quitting_writes_every_campaign()
+    {
+        Start();
+        Assert.Equal(Hexfront.Language.English, Settings.CurrentLanguage);
+        Assert.True(Settings.IsEnglish);
+        Assert.True(Settings.TutorialActive);
+        Assert.All(Loader.Campaigns, c => Assert.Equal((-1, 0, 0), (c.LatestDoneMission, c.DecorationsLeft, c.ReplacementsLeft)));
+        Assert.False(File.Exists(SettingsFile));
+
+        Settings.OnApplicationQuit();
+
+        var text = File.ReadAllText(SettingsFile);
+        Assert.StartsWith("<settings", text);
+        var root = SafeXml.Parse(text).DocumentElement!;
+        Assert.Equal("0", root.GetAttribute("lang"));
+        Assert.Equal("True", root.GetAttribute("tutorial"));
+        var campaigns = root["campaigns"]!.ChildNodes.OfType<XmlElement>().ToList();
+        Assert.Equal(new[] { "north", "south" }, campaigns.Select(c => c.GetAttribute("name")));
+        Assert.All(campaigns, c =>
+        {
+            Assert.Equal("campaign", c.Name);
+            Assert.Equal(("-1", "0", "0"), (c.GetAttribute("doneMission"), c.GetAttribute("decorations"), c.GetAttribute("replacements")));
+        });
+    }
+
+    [Fact]
+    public void Language_tutorial_and_progress_survive_a_restart()
+    {
+        Start();
+        Settings.CurrentLanguage = Hexfront.Language.German;
+        Settings.TutorialActive = false;
+        var south = Loader.Campaigns[1];
+        south.LatestDoneMission = 0;
+        south.DecorationsLeft = 2;
+        south.ReplacementsLeft = 1;
+
+        Restart();
+
+        Assert.Equal(Hexfront.Language.German, Settings.CurrentLanguage);
+        Assert.False(Settings.TutorialActive);
+        Assert.Equal(-1, Loader.Campaigns[0].LatestDoneMission);
+        Assert.Equal((0, 2, 1), (Loader.Campaigns[1].LatestDoneMission, Loader.Campaigns[1].DecorationsLeft, Loader.Campaigns[1].ReplacementsLeft));
+    }
+
+    [Theory]
+    [InlineData("1", Hexfront.Language.German)]
+    [InlineData("German", Hexfront.Language.German)]
+    [InlineData("0", Hexfront.Language.English)]
+    [InlineData("English", Hexfront.Language.English)]
+    [InlineData("7", Hexfront.Language.English)]
+    [InlineData("-1", Hexfront.Language.English)]
+    public void The_language_is_read_by_number_or_by_name_and_an_unknown_number_is_English(string lang, Language expected)
+    {
+        File.WriteAllText(SettingsFile, $"<settings lang=\"{lang}\" tutorial=\"False\"><campaigns/></settings>");
+        Start();
+        Assert.Equal(expected, Settings.CurrentLanguage);
+        Assert.False(Settings.TutorialActive);
+        Assert.False(File.Exists(Path.Combine(Folder, GameSettings.BadFileName)));
+    }
+
+    [Fact]
+    public void An_unknown_campaign_is_skipped_and_the_others_are_read()
+    {
+        File.WriteAllText(SettingsFile, "<settings lang=\"0\" tutorial=\"True\"><campaigns>"
+            + "<campaign name=\"gone\" doneMission=\"5\" decorations=\"9\" replacements=\"9\"/>"
+            + "<campaign name=\"south\" doneMission=\"0\" decorations=\"3\" replacements=\"1\"/>"
+            + "</campaigns></settings>");
+        Start();
+        Assert.Equal((0, 3, 1), (Loader.Campaigns[1].LatestDoneMission, Loader.Campaigns[1].DecorationsLeft, Loader.Campaigns[1].ReplacementsLeft));
+        Assert.Equal(-1, Loader.Campaigns[0].LatestDoneMission);
+        Assert.False(File.Exists(Path.Combine(Folder, GameSettings.BadFileName)));
+    }
+
+    [Theory]
+    [InlineData("<settings lang=\"1\" tutorial=\"False\"><campaigns>", "a file cut short")]
+    [InlineData("<settings lang=\"1\" tutorial=\"maybe\"/>", "a flag that cannot be read")]
+    [InlineData("<settings tutorial=\"False\"/>", "no language")]
+    [InlineData("<settings lang=\"Klingon\" tutorial=\"False\"/>", "a language name that names none")]
+    [InlineData("<settings lang=\"1\" tutorial=\"False\"><campaigns><campaign name=\"north\" doneMission=\"x\" decorations=\"0\" replacements=\"0\"/></campaigns></settings>", "a malformed number")]
+    [InlineData("<settings lang=\"1\" tutorial=\"False\"><campaigns><campaign name=\"north\" decorations=\"0\" replacements=\"0\"/></campaigns></settings>", "a missing number")]
+    [InlineData("<!DOCTYPE settings [<!ENTITY x \"y\">]><settings lang=\"1\" tutorial=\"False\"/>", "a document type")]
+    public void A_file_that_cannot_be_read_is_kept_aside_and_never_overwritten_unseen(string contents, string fault)
+    {
+        File.WriteAllText(SettingsFile, contents);
+        Start();
+
+        var bad = Path.Combine(Folder, GameSettings.BadFileName);
+        Assert.True(File.Exists(bad), fault);
+        Assert.Equal(contents, File.ReadAllText(bad));
+        Assert.All(Loader.Campaigns, c => Assert.Equal(-1, c.LatestDoneMission));
+
+        Settings.OnApplicationQuit();
+        Assert.Equal(contents, File.ReadAllText(bad));
+        Assert.StartsWith("<settings", File.ReadAllText(SettingsFile));
+    }
+
+    [Fact]
+    public void A_broken_scenario_document_is_skipped_and_the_rest_is_still_read()
+    {
+        File.WriteAllText(SettingsFile, "<settings lang=\"1\" tutorial=\"True\"><campaigns>"
+            + "<campaign name=\"south\" doneMission=\"0\" decorations=\"1\" replacements=\"1\"/></campaigns></settings>");
+        Scene.Clear();
+        Create(app => new List<Campaign>
+        {
+            MakeCampaign(app, "north", "<gameworld><players>", Document(("Blue", 1, true)), "<gameworld/>",
+                "<gameworld><players><player name=\"A\" flag=\"one\"/></players></gameworld>"),
+            MakeCampaign(app, "south", Document(("Green", 0, true), ("Grey", 3, false))),
+        });
+        Start();
+
+        var north = Loader.Campaigns[0];
+        Assert.Equal(new[] { 0, 1, 0, 0 }, north.Missions.Select(m => m.PlayerNames.Count));
+        Assert.Equal(new[] { "Blue" }, north.Missions[1].SelectablePlayers);
+        Assert.All(north.Missions, m => Assert.Same(north, m.Campaign));
+        var south = Loader.Campaigns[1];
+        Assert.Equal(new[] { "Green", "Grey" }, south.Missions[0].PlayerNames);
+        Assert.Equal(new[] { 0, 3 }, south.Missions[0].PlayerFlags);
+        Assert.Equal(new[] { "Green" }, south.Missions[0].SelectablePlayers);
+        Assert.Equal(0, south.LatestDoneMission);
+        Assert.Equal(Hexfront.Language.German, Settings.CurrentLanguage);
+    }
+}
