@@ -8,13 +8,13 @@ public sealed partial class Unit
 {
     private const float TextOffset = 0.25f;
 
-    /// <summary>Attacks every enemy on the cell this unit can reach; return fire comes back when allowed.</summary>
+    /// <summary>Attacks every enemy on the cell this unit can reach; return fire comes back when allowed. A carried unit cannot fire.</summary>
     public void Attack(Hexagon target, bool allowReturnFire)
     {
         var attack = GetComponent<Attack>();
-        if (attack == null || attack.Ammo == 0) return;
-        attack.HasJustAttacked = true;
         var own = Hex;
+        if (attack == null || attack.Ammo == 0 || own == null) return;
+        attack.HasJustAttacked = true;
         var hit = false;
         foreach (var enemy in target.GetUnits())
         {
@@ -22,7 +22,7 @@ public sealed partial class Unit
             if (IsAirUnit)
             {
                 var enemyCell = enemy.Hex;
-                if (enemy.IsAirUnit ? own == null || enemyCell == null || !own.Neighbours.Contains(enemyCell) : enemyCell != own) continue;
+                if (enemy.IsAirUnit ? enemyCell == null || !own.Neighbours.Contains(enemyCell) : enemyCell != own) continue;
             }
             enemy.UnderAttack(this, allowReturnFire);
             hit = true;

@@ -131,12 +131,12 @@ public sealed class UnitManager : Component
         unit.GameObject.Destroy();
     }
 
-    /// <summary>Removes the unit and refunds half its price; the viewing player sees the refund at once.</summary>
+    /// <summary>Removes the unit and refunds half its price; the viewing player sees the refund at once (not for a carried unit).</summary>
     public void SellUnit(Unit unit)
     {
         var refund = Rounding.HalfEven(unit.Costs * 0.5f);
         var owner = unit.Owner;
-        var cell = unit.PositionHex;
+        var cell = unit.Hex;
         DestroyUnit(unit, false);
         if (owner == null) return;
         owner.Money += refund;

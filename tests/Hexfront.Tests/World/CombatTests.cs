@@ -216,4 +216,25 @@ public class CombatTests : WorldTest
         board.UnitManager.DestroyUnit(board.Place(Content.Tank, board[0, 0], red), true);
         Assert.Single(Particles.ContainerExplosions.Children);
     }
+
+    [Fact]
+    public void A_carried_unit_cannot_fire_and_its_sale_pays_without_a_text()
+    {
+        var (board, red, blue) = Duel();
+        Input.Player = red;
+        var lorry = board.Place(Content.Lorry, board[0, 0], red);
+        var infantry = board.Place(Content.Infantry, board[0, 2], red);
+        infantry.GameObject.SetParent(lorry.GameObject);
+        var enemy = board.Place(Content.Tank, board[0, 1], blue);
+
+        infantry.Attack(board[0, 1], true);
+        Assert.Equal(100, enemy.HP);
+        Assert.False(infantry.GetComponent<Attack>()!.HasJustAttacked);
+        Assert.False(infantry.WasInBattle);
+
+        board.UnitManager.SellUnit(infantry);
+        Assert.Equal(30, red.Money);
+        Assert.Empty(FloatingTexts);
+        Assert.Equal(new[] { lorry, enemy }, board.UnitManager.Units);
+    }
 }
