@@ -6,8 +6,9 @@ namespace Hexfront.Engine;
 
 /// <summary>
 /// The game's pictures: SVG files under <see cref="Root"/> named "kind/name" (the file kind/name.svg).
-/// A sprite's size comes from the SVG's viewBox (or width and height): 100 units are one world unit, so a
-/// map cell is drawn in a viewBox of 100 × 100. The window rasterises every known picture at start-up.
+/// A sprite's size comes from the SVG's viewBox (or width and height): 100 units are one world unit, and
+/// the user point (0, 0) is its pivot, so a map cell is drawn in viewBox="-50 -50 100 100" around its
+/// centre. The window rasterises every known picture at start-up.
 /// </summary>
 public static class Pictures
 {
@@ -47,8 +48,8 @@ public static class Pictures
     /// <summary>A picture given as SVG text (built-in shapes); not cached by name.</summary>
     public static Sprite FromSvg(string name, string svgText)
     {
-        var size = ReadSize(new StringReader(svgText)) ?? Vector2.One;
-        var s = new Sprite(name, size, null, svgText);
+        var (size, pivot) = ReadGeometry(new StringReader(svgText)) ?? (Vector2.One, new Vector2(0.5f));
+        var s = new Sprite(name, size, null, svgText) { Pivot = pivot };
         lock (Gate) { Extra.Add(s); created++; }
         return s;
     }
@@ -114,8 +115,8 @@ public static class Pictures
             try
             {
                 using var reader = new StreamReader(path);
-                var size = ReadSize(reader);
-                if (size != null) return new Sprite(reference, size.Value, path, null);
+                var geometry = ReadGeometry(reader);
+                if (geometry != null) return new Sprite(reference, geometry.Value.Size, path, null) { Pivot = geometry.Value.Pivot };
             }
             catch (Exception ex) when (ex is XmlException or IOException or UnauthorizedAccessException)
             {
@@ -133,8 +134,11 @@ public static class Pictures
         "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'><rect x='4' y='4' width='92' height='92' fill='#ff00ff' fill-opacity='0.5' stroke='#ff00ff' stroke-width='8'/>" +
         "<path d='M10 10 L90 90 M90 10 L10 90' stroke='#ffffff' stroke-width='8'/></svg>";
 
-    /// <summary>Reads the size of the root svg element in world units; null when it is no SVG.</summary>
-    internal static Vector2? ReadSize(TextReader text)
+    /// <summary>
+    /// Reads the size of the root svg element in world units and its pivot (where the user point (0, 0)
+    /// lies, as fractions from the left and top edge); null when it is no SVG.
+    /// </summary>
+    internal static (Vector2 Size, Vector2 Pivot)? ReadGeometry(TextReader text)
     {
         var settings = new XmlReaderSettings { DtdProcessing = DtdProcessing.Prohibit, XmlResolver = null, IgnoreComments = true };
         using var r = XmlReader.Create(text, settings);
@@ -143,12 +147,13 @@ public static class Pictures
         if (viewBox != null)
         {
             var parts = viewBox.Split(new[] { ' ', ',' }, StringSplitOptions.RemoveEmptyEntries);
-            if (parts.Length == 4 && TryFloat(parts[2], out var w) && TryFloat(parts[3], out var h) && w > 0 && h > 0)
-                return new Vector2(w, h) / UnitsPerWorldUnit;
+            if (parts.Length == 4 && TryFloat(parts[0], out var x) && TryFloat(parts[1], out var y)
+                && TryFloat(parts[2], out var w) && TryFloat(parts[3], out var h) && w > 0 && h > 0)
+                return (new Vector2(w, h) / UnitsPerWorldUnit, new Vector2(-x / w, -y / h));
         }
         if (TryLength(r.GetAttribute("width"), out var ww) && TryLength(r.GetAttribute("height"), out var hh))
-            return new Vector2(ww, hh) / UnitsPerWorldUnit;
-        return Vector2.One;
+            return (new Vector2(ww, hh) / UnitsPerWorldUnit, Vector2.Zero);
+        return (Vector2.One, Vector2.Zero);
     }
 
     private static bool TryFloat(string s, out float v)

@@ -3,7 +3,7 @@ using System.Numerics;
 namespace Hexfront.Engine;
 
 /// <summary>
-/// A picture and its size in world units (100 SVG units of its viewBox make one world unit). Sprites
+/// A picture, its size in world units (100 SVG units of its viewBox make one world unit) and its pivot. Sprites
 /// exist in headless runs too; only the window rasterises them into a texture page.
 /// </summary>
 public sealed class Sprite
@@ -21,6 +21,12 @@ public sealed class Sprite
 
     /// <summary>Width and height in world units.</summary>
     public Vector2 Size { get; }
+
+    /// <summary>
+    /// Where the picture sits on its object: the fraction of its width from the left edge and of its
+    /// height from the top edge (0.5, 0.5 is the centre).
+    /// </summary>
+    public Vector2 Pivot { get; internal init; } = new(0.5f, 0.5f);
 
     /// <summary>True when the picture file was not found (a placeholder is drawn).</summary>
     public bool IsMissing { get; internal init; }

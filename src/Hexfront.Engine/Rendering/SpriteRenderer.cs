@@ -30,13 +30,13 @@ public sealed class SpriteRenderer : Renderer
         {
             var p = GameObject.Position;
             var size = WorldSize;
-            var r = GameObject.Rotation;
-            if (r != 0f)
-            {
-                var d = MathF.Sqrt(size.X * size.X + size.Y * size.Y);
-                size = new Vector2(d, d);
-            }
-            return Rect.Around(new Vector2(p.X, p.Y), size);
+            if (Sprite == null) return new Rect(p.X, p.Y, 0f, 0f);
+            // a square around the pivot that holds the picture at any rotation and flip
+            var far = MathF.Max(MathF.Max(Sprite.Pivot.X, 1f - Sprite.Pivot.X) * size.X, MathF.Max(Sprite.Pivot.Y, 1f - Sprite.Pivot.Y) * size.Y);
+            var d = GameObject.Rotation == 0f && !FlipX && !FlipY ? 0f : far * 1.4143f;
+            if (d == 0f)
+                return new Rect(p.X - Sprite.Pivot.X * size.X, p.Y - (1f - Sprite.Pivot.Y) * size.Y, size.X, size.Y);
+            return new Rect(p.X - d, p.Y - d, 2 * d, 2 * d);
         }
     }
 
@@ -46,10 +46,14 @@ public sealed class SpriteRenderer : Renderer
         if (sprite?.Page == null || Color.A <= 0f) return;
         var p = GameObject.Position;
         var s = GameObject.LossyScale;
-        var half = new Vector2(sprite.Size.X * s.X, sprite.Size.Y * s.Y) / 2f;
+        var w = MathF.Abs(sprite.Size.X * s.X);
+        var h = MathF.Abs(sprite.Size.Y * s.Y);
         var flipX = FlipX ^ (s.X < 0f);
         var flipY = FlipY ^ (s.Y < 0f);
-        half = Vector2.Abs(half);
+        // picture edges around the pivot; a flip mirrors the picture about its pivot
+        var px = flipX ? 1f - sprite.Pivot.X : sprite.Pivot.X;
+        var py = flipY ? 1f - sprite.Pivot.Y : sprite.Pivot.Y;
+        float left = -px * w, right = (1f - px) * w, top = py * h, bottom = -(1f - py) * h;
         var rot = GameObject.Rotation * MathF.PI / 180f;
         var (sin, cos) = MathF.SinCos(rot);
         Vector2 Corner(float x, float y) => ctx.ToScreen(new Vector2(p.X + x * cos - y * sin, p.Y + x * sin + y * cos));
@@ -57,6 +61,6 @@ public sealed class SpriteRenderer : Renderer
         var uv1 = sprite.UvMax;
         if (flipX) (uv0.X, uv1.X) = (uv1.X, uv0.X);
         if (flipY) (uv0.Y, uv1.Y) = (uv1.Y, uv0.Y);
-        ctx.Graphics.DrawQuad(sprite.Page, Corner(-half.X, half.Y), Corner(half.X, half.Y), Corner(half.X, -half.Y), Corner(-half.X, -half.Y), uv0, uv1, Color);
+        ctx.Graphics.DrawQuad(sprite.Page, Corner(left, top), Corner(right, top), Corner(right, bottom), Corner(left, bottom), uv0, uv1, Color);
     }
 }

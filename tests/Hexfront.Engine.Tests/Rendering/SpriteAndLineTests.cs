@@ -16,7 +16,7 @@ public sealed class SpriteAndLineTests : DrawingTestBase
     [Fact]
     public void Sprite_is_drawn_at_world_position_scaled_with_y_up()
     {
-        var sprite = Pictures.FromSvg("test/box", "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 200 100'/>");
+        var sprite = Pictures.FromSvg("test/box", "<svg xmlns='http://www.w3.org/2000/svg' viewBox='-100 -50 200 100'/>");
         Assert.Equal(new Vector2(2f, 1f), sprite.Size);
         FakePage(sprite);
         var obj = new GameObject("s") { LocalPosition = new Vector3(1f, 1f, 0f), LocalScale = new Vector3(0.5f) };
@@ -29,6 +29,25 @@ public sealed class SpriteAndLineTests : DrawingTestBase
         Assert.Equal(new Vector2(525f, 187.5f), q.P0);
         Assert.Equal(new Vector2(575f, 212.5f), q.P2);
         Assert.Equal(0.5f, q.Tint.A);
+    }
+
+    [Fact]
+    public void The_view_box_origin_is_the_pivot_drawn_at_the_object()
+    {
+        // a decoration whose foot (0, 0) is near its bottom edge: 24 wide, 22 above and 2 below the foot
+        var sprite = Pictures.FromSvg("test/tree", "<svg xmlns='http://www.w3.org/2000/svg' viewBox='-12 -22 24 24'/>");
+        Assert.Equal(new Vector2(0.5f, 22f / 24f), sprite.Pivot);
+        FakePage(sprite);
+        var sr = new GameObject("tree").AddComponent<SpriteRenderer>();
+        sr.Sprite = sprite;
+        DrawFrame();
+        var q = Assert.Single(Recorder.Quads);
+        Assert.Equal(500f - 6f, q.P0.X, 3);
+        Assert.Equal(250f - 11f, q.P0.Y, 3);
+        Assert.Equal(250f + 1f, q.P2.Y, 3);
+        sr.FlipY = true; // mirrored about the foot
+        DrawFrame();
+        Assert.Equal(250f - 1f, Recorder.Quads[0].P0.Y, 3);
     }
 
     [Fact]
