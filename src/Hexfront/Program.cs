@@ -76,6 +76,96 @@ internal static class Demo
 
         new GameObject("Floating text").AddComponent<DemoFloatingText>();
         new GameObject("Explosions") { LocalPosition = end }.AddComponent<DemoExplosions>();
+        CellSymbols(new Vector3(0.5f, 0.75f, 0f));
+        Panel();
+    }
+
+    // A world canvas on a cell: caption and hit-point bar (never counts as interface for the pointer).
+    private static void CellSymbols(Vector3 at)
+    {
+        var wc = new GameObject("Cell canvas") { LocalPosition = at, LocalScale = new Vector3(0.01f) }.AddComponent<WorldCanvas>();
+        wc.SortingLayer = "Symbols";
+        wc.Rect.SizeDelta = new Vector2(100f, 100f);
+        var caption = Ui.Label(wc.GameObject, "Düsseldorf", 13f);
+        caption.Alignment = TextAlignment.MiddleCenter;
+        caption.Wrap = false;
+        caption.Rect.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -22f), new Vector2(0f, -4f));
+        var frame = Ui.Panel(wc.GameObject, new Color(0f, 0f, 0f, 0.7f), "HP bar");
+        frame.Rect.Set(new Vector2(0.2f, 0f), new Vector2(0.8f, 0f), new Vector2(0f, 14f), new Vector2(0f, 22f));
+        var fill = Ui.Panel(frame.GameObject, new Color(0.3f, 0.85f, 0.3f), "Fill");
+        fill.Rect.Set(Vector2.Zero, new Vector2(0.65f, 1f), new Vector2(1f, 1f), new Vector2(-1f, -1f));
+    }
+
+    private static void Panel()
+    {
+        var canvas = Ui.Canvas("Interface", new Vector2(1280f, 720f));
+        canvas.MatchWidthOrHeight = 0.5f;
+        var panel = Ui.Panel(canvas.GameObject, Ui.PanelColor, "Demo panel");
+        panel.Rect.Set(new Vector2(1f, 0f), new Vector2(1f, 1f), new Vector2(-440f, 16f), new Vector2(-16f, -16f));
+        var column = panel.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Padding = Padding.All(16f);
+        column.Spacing = 10f;
+
+        var title = Ui.Label(panel.GameObject, "Schnelles Spiel – Größe, Übung, Öl, Straße", 22f);
+        title.Font = Fonts.Bold;
+        title.Rect.SizeDelta = new Vector2(0f, 30f);
+        var info = Ui.Label(panel.GameObject,
+            "Angriff (weich):<indent=55%>12</indent>\nVerteidigung:<indent=55%>8 gegen Boden, 6 gegen Luft; eingegraben mehr</indent>\nBewegung:<indent=55%>3</indent>", 17f);
+        info.GameObject.AddComponent<LayoutElement>().PreferredHeight = 100f;
+
+        var status = Ui.Label(panel.GameObject, "Noch nichts geklickt.", 16f, Ui.HintColor);
+        status.Rect.SizeDelta = new Vector2(0f, 22f);
+
+        var buttons = Ui.HorizontalGroup(panel.GameObject, 10f);
+        buttons.RectOf().SizeDelta = new Vector2(0f, 44f);
+        foreach (var caption in new[] { "Kaufen (360 $)", "Zurück" })
+        {
+            var b = Ui.Button(buttons.GameObject, caption, 19f);
+            b.Rect.SizeDelta = new Vector2(190f, 44f);
+            b.Clicked += btn => status.Text = "Geklickt: " + btn.GetComponent<Button>()!.GameObject.GetComponentInChildren<Label>()!.Text;
+        }
+
+        var toggles = Ui.HorizontalGroup(panel.GameObject, 10f);
+        toggles.RectOf().SizeDelta = new Vector2(0f, 36f);
+        var ger = Ui.Toggle(toggles.GameObject, "Deutsch", 19f);
+        ger.Rect.SizeDelta = new Vector2(180f, 36f);
+        ger.SetIsOnWithoutNotify(true);
+        var eng = Ui.Toggle(toggles.GameObject, "English", 19f);
+        eng.Rect.SizeDelta = new Vector2(180f, 36f);
+
+        var ddl = Ui.Dropdown(panel.GameObject, 19f);
+        ddl.Rect.SizeDelta = new Vector2(0f, 44f);
+        var flag = Pictures.Get("demo/flag");
+        ddl.AddOptions(new[] { new DropdownOption("Zufällig"), new DropdownOption("Nation mit Flagge", flag), new DropdownOption("Große Armee", flag) });
+        ddl.SetValueWithoutNotify(1);
+        ddl.Changed += v => status.Text = "Auswahl: " + ddl.Options[v].Text;
+
+        var inp = Ui.InputField(panel.GameObject, "Name des Spielers …", 19f);
+        inp.Rect.SizeDelta = new Vector2(0f, 44f);
+        inp.Text = "Spieler Ä";
+        inp.EndEdit += t => status.Text = "Name: " + t;
+
+        var list = Ui.ScrollView(panel.GameObject, Ui.FieldColor);
+        list.Rect.SizeDelta = new Vector2(0f, 170f);
+        for (var i = 1; i <= 12; i++)
+        {
+            var row = Ui.Button(list.Content!.GameObject, $"Einheit {i}: Schütze, Späher", 17f);
+            row.Rect.SizeDelta = new Vector2(0f, 34f);
+            row.GameObject.GetComponentInChildren<Label>()!.Alignment = TextAlignment.MiddleLeft;
+        }
+        list.VerticalNormalizedPosition = 0.8f;
+
+        var pics = Ui.HorizontalGroup(panel.GameObject, 14f);
+        pics.RectOf().SizeDelta = new Vector2(0f, 56f);
+        var unit = Ui.Image(pics.GameObject, Pictures.Get("demo/tank"));
+        unit.Color = new Color(0.35f, 0.45f, 0.3f);
+        unit.PreserveAspect = true;
+        unit.Outline = true;
+        unit.OutlineColor = new Color(0f, 0.5f, 1f);
+        unit.Rect.SizeDelta = new Vector2(84f, 56f);
+        var hex = Ui.Image(pics.GameObject, Pictures.Get("demo/hex-forest"));
+        hex.PreserveAspect = true;
+        hex.Rect.SizeDelta = new Vector2(56f, 56f);
     }
 }
 
@@ -87,6 +177,7 @@ internal sealed class DemoCameraControl : Component
     protected override void Update()
     {
         var cam = GetComponent<Camera>()!;
+        if (UiSystem.IsPointerOverUI()) return;
         if (Input.WheelDelta.Y != 0f) cam.OrthographicSize = Math.Clamp(cam.OrthographicSize - Input.WheelDelta.Y * 0.5f, 1.5f, 8f);
         if (Input.GetButtonDown(PointerButton.Left)) grab = cam.ScreenToWorld(Input.PointerPosition);
         else if (Input.GetButton(PointerButton.Left))

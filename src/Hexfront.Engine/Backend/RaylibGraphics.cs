@@ -60,10 +60,10 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
         {
-            Image image;
+            Raylib_cs.Image image;
             unsafe
             {
-                image = new Image
+                image = new Raylib_cs.Image
                 {
                     Data = (void*)handle.AddrOfPinnedObject(),
                     Width = page.Width,

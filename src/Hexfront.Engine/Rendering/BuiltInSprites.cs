@@ -11,5 +11,15 @@ public static class BuiltInSprites
         "<stop offset='0' stop-color='#fff' stop-opacity='1'/><stop offset='0.55' stop-color='#fff' stop-opacity='0.8'/>" +
         "<stop offset='1' stop-color='#fff' stop-opacity='0'/></radialGradient></defs><circle cx='0' cy='0' r='50' fill='url(#g)'/></svg>");
 
-    internal static void Reset() => softDisc = null;
+    private static Sprite? check, arrowDown;
+
+    /// <summary>A white tick mark (toggles).</summary>
+    public static Sprite Check => check ??= Pictures.FromSvg("engine/check",
+        "<svg xmlns='http://www.w3.org/2000/svg' viewBox='-50 -50 100 100'><path d='M-32 2 L-10 26 L34 -28' fill='none' stroke='#fff' stroke-width='16' stroke-linecap='round' stroke-linejoin='round'/></svg>");
+
+    /// <summary>A white triangle pointing down (dropdowns).</summary>
+    public static Sprite ArrowDown => arrowDown ??= Pictures.FromSvg("engine/arrow-down",
+        "<svg xmlns='http://www.w3.org/2000/svg' viewBox='-50 -50 100 100'><path d='M-34 -18 L34 -18 L0 22 Z' fill='#fff'/></svg>");
+
+    internal static void Reset() => softDisc = check = arrowDown = null;
 }

@@ -103,7 +103,7 @@ public sealed class TextLayout
                     {
                         var shift = indent - carried[0].X;
                         foreach (var g in carried) line.Glyphs.Add(g with { X = g.X + shift });
-                        pen = carried[^1].X + font.Advance(carried[^1].Char, size);
+                        pen = line.Glyphs[^1].X + font.Advance(line.Glyphs[^1].Char, size);
                     }
                 }
                 else NewLine();

@@ -1,0 +1,76 @@
+using System.Numerics;
+
+namespace Hexfront.Engine;
+
+/// <summary>
+/// Text in an interface box: font size in canvas units, colour, alignment, optional word wrapping and the
+/// rich-text indent tag (<c>&lt;indent=40%&gt;…&lt;/indent&gt;</c>). <see cref="PreferredWidth"/> and
+/// <see cref="PreferredHeight"/> tell layouts how much room it wants. Not a pointer target by default.
+/// </summary>
+public sealed class Label : Graphic
+{
+    private string text = "";
+    private TextLayout? layout;
+    private float layoutWidth = float.NaN;
+    private float layoutSize;
+    private bool layoutWrap, layoutRich;
+    private Font? layoutFont;
+
+    public Label()
+    {
+        RaycastTarget = false;
+    }
+
+    public string Text
+    {
+        get => text;
+        set => text = value ?? "";
+    }
+
+    public float FontSize { get; set; } = 24f;
+    public TextAlignment Alignment { get; set; } = TextAlignment.UpperLeft;
+    public bool Wrap { get; set; } = true;
+    public bool RichText { get; set; } = true;
+    public Font? Font { get; set; }
+
+    private Font UsedFont => Font ?? Fonts.Regular;
+
+    /// <summary>The text laid out for a box width (cached while nothing changes).</summary>
+    public TextLayout LayoutFor(float width)
+    {
+        var font = UsedFont;
+        if (layout == null || layout.Lines.Count == 0 || layoutWidth != width || layoutSize != FontSize || layoutWrap != Wrap
+            || layoutRich != RichText || layoutFont != font || !ReferenceEquals(layoutText, text))
+        {
+            layout = TextLayout.Build(font, FontSize, text, width, Wrap, RichText);
+            layoutWidth = width;
+            layoutSize = FontSize;
+            layoutWrap = Wrap;
+            layoutRich = RichText;
+            layoutFont = font;
+            layoutText = text;
+        }
+        return layout;
+    }
+
+    private string? layoutText;
+
+    /// <summary>The width the text takes without wrapping.</summary>
+    public float PreferredWidth => TextLayout.Build(UsedFont, FontSize, text, Rect.Size.X > 0 ? Rect.Size.X : float.PositiveInfinity, wrap: false, RichText).Width;
+
+    /// <summary>The height the text takes at the box's current width.</summary>
+    public float PreferredHeight => LayoutFor(Rect.Size.X).Height;
+
+    /// <summary>The height the text would take at a given width.</summary>
+    public float HeightFor(float width) => LayoutFor(width).Height;
+
+    internal override void DrawGraphic(IGraphics g, in UiEntry e)
+    {
+        if (text.Length == 0) return;
+        var color = DrawColor(e);
+        if (color.A <= 0f) return;
+        var box = Rect.Size;
+        var l = LayoutFor(box.X);
+        TextDrawer.Draw(g, l, Alignment, new Vector2(e.Screen.X, e.Screen.Y), box, e.PixelsPerUnit, color, e.Snap);
+    }
+}

@@ -1,0 +1,59 @@
+namespace Hexfront.Engine.Tests;
+
+public sealed class TextIndentTests
+{
+    private static readonly Font F = Fonts.Regular;
+
+    [Fact]
+    public void Text_inside_the_indent_tag_starts_at_the_share_of_the_box_width()
+    {
+        var l = TextLayout.Build(F, 20f, "Attack:<indent=40%>12</indent>\nMove:<indent=40%>3</indent>", 500f, wrap: true);
+        Assert.Equal(2, l.Lines.Count);
+        Assert.Equal("Attack:12", l.Lines[0].Text);
+        var first = l.Lines[0].Glyphs.First(g => g.Char == '1');
+        Assert.Equal(200f, first.X, 3);
+        Assert.Equal(200f, l.Lines[1].Glyphs.First(g => g.Char == '3').X, 3);
+    }
+
+    [Fact]
+    public void Wrapped_lines_inside_the_indent_keep_it_and_lines_after_it_do_not()
+    {
+        const string text = "Info:<indent=40%>one two three four five six seven eight nine ten</indent>\nafter";
+        var l = TextLayout.Build(F, 20f, text, 300f, wrap: true);
+        Assert.True(l.Lines.Count >= 4);
+        for (var i = 1; i < l.Lines.Count - 1; i++)
+        {
+            Assert.Equal(120f, l.Lines[i].Glyphs[0].X, 3);
+            Assert.True(l.Lines[i].Right <= 300.01f, $"line {i} fits the box");
+        }
+        var last = l.Lines[^1];
+        Assert.Equal("after", last.Text);
+        Assert.Equal(0f, last.Glyphs[0].X);
+    }
+
+    [Fact]
+    public void Wrapping_breaks_at_spaces_and_splits_only_overlong_words()
+    {
+        var l = TextLayout.Build(F, 20f, "aaaa bbbb cccc", F.MeasureWidth("aaaa bbbb", 20f) + 1f, wrap: true);
+        Assert.Equal(new[] { "aaaa bbbb ", "cccc" }, l.Lines.Select(x => x.Text));
+        var longWord = TextLayout.Build(F, 20f, new string('m', 30), 100f, wrap: true);
+        Assert.True(longWord.Lines.Count > 1);
+        Assert.All(longWord.Lines, line => Assert.True(line.Right <= 100.01f));
+    }
+
+    [Theory]
+    [InlineData("<b>bold</b>", "<b>bold</b>")]
+    [InlineData("a<indent=x%>b", "a<indent=x%>b")]
+    [InlineData("x<indent=3em>y", "xy")]
+    public void Only_indent_tags_are_read_others_stay_text(string text, string shown)
+        => Assert.Equal(shown, TextLayout.Build(F, 10f, text, 1000f, wrap: false).Lines[0].Text);
+
+    [Fact]
+    public void Latin1_letters_have_glyphs()
+    {
+        Assert.True(F.HasGlyphs);
+        var atlas = F.AtlasFor(24f);
+        foreach (var c in "äöüÄÖÜß€")
+            Assert.True(atlas.TryGet(c, out var g) && g.Size.X > 1f, $"glyph for {c}");
+    }
+}
