@@ -4,40 +4,76 @@ using Hexfront.Engine;
 namespace Hexfront;
 
 /// <summary>
-/// A floating text over a cell (damage, loot, costs, "Lost"). While a turn is being resolved a text that
-/// may not show then waits hidden until the resolution ends.
+/// A floating text over a cell (damage, loot, costs, "Healed", "Lost"). It rises by 0.033 × the camera's size and
+/// is gone after 98 % of the way. While a turn is being resolved a text that may not show then waits hidden until
+/// the resolution ends; once started it keeps rising.
 /// </summary>
 public sealed class DynamicText : Component
 {
+    private const float ScalePerSize = 0.0012f;
+
     public Vector3 StartPos;
     public Vector3 TargetPos;
     public string Txt = "";
     public Color Color = Color.White;
-    /// <summary>The text has begun to show.</summary>
+    /// <summary>The text has begun to rise.</summary>
     public bool Started;
-    /// <summary>The text may show while a turn is being resolved.</summary>
+    /// <summary>The text may rise while a turn is being resolved.</summary>
     public bool ShowInSimulation;
+
+    private WorldText? view;
 
     /// <summary>Whether the text is on screen now.</summary>
     public bool Shown { get; private set; }
 
+    private static float CamSize => GameCamera.Instance?.Cam.OrthographicSize ?? 6f;
+
+    protected override void Awake()
+    {
+        view = GetComponent<WorldText>() ?? GameObject.AddComponent(new WorldText { FontSize = 40f });
+        GameObject.LocalScale = new Vector3(ScalePerSize * CamSize);
+        Hide();
+    }
+
     protected override void Start()
     {
         StartPos = GameObject.Position;
-        TargetPos = StartPos;
+        TargetPos = StartPos + new Vector3(0f, 0.033f * CamSize, 0f);
         Step();
     }
 
     protected override void Update() => Step();
 
+    private void Hide()
+    {
+        Shown = false;
+        if (view != null) view.Enabled = false;
+    }
+
     private void Step()
     {
+        GameObject.LocalScale = new Vector3(ScalePerSize * CamSize);
         if (GameWorld.Instance is { Simulating: true } && !ShowInSimulation && !Started)
         {
-            Shown = false;
+            Hide();
             return;
         }
         Shown = true;
         Started = true;
+        if (view != null)
+        {
+            view.Enabled = true;
+            view.Text = Txt;
+            view.Color = Color;
+        }
+        var way = Vector3.Distance(StartPos, TargetPos);
+        var progress = way > 0f ? Math.Clamp(1f - Vector3.Distance(GameObject.Position, TargetPos) / way, 0f, 1f) : 1f;
+        if (progress > 0.98f)
+        {
+            GameObject.Destroy();
+            return;
+        }
+        var velocity = Vector3.Zero;
+        GameObject.Position = GameCamera.SmoothDamp(GameObject.Position, TargetPos, ref velocity, 0.1f, Scene.Time.DeltaTime);
     }
 }

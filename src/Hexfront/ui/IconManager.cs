@@ -3,7 +3,10 @@ using Hexfront.Engine;
 
 namespace Hexfront;
 
-/// <summary>Creates what is drawn over the map besides the cells' own symbols; here the floating texts.</summary>
+/// <summary>
+/// Creates what is drawn over the map besides the cells' own symbols: the viewing player's order overlay (an arrow
+/// per move and attack order, a marker at each order's target) and the floating texts.
+/// </summary>
 public sealed class IconManager : Component
 {
     private static IconManager? instance;
@@ -12,21 +15,142 @@ public sealed class IconManager : Component
 
     public static readonly Color Red = Color.Red;
     public static readonly Color Green = Color.Green;
+    public static readonly Color White = Color.White;
 
+    /// <summary>Template of one floating text; a plain world text when not set.</summary>
+    public Template? PrefabDynText;
+
+    public GameObject? ContainerMoveIcons;
+    public GameObject? ContainerStructureIcons;
+    public GameObject? ContainerUnitIcons;
+    public GameObject? ContainerGeneralIcons;
     public GameObject? ContainerTexts;
+    public GameObject? ContainerRestIcons;
+
+    /// <summary>The attack marker on the attacker's own cell.</summary>
+    public Sprite? SpriteCrosshair;
+    /// <summary>The selection circle of the standard map mode.</summary>
+    public Sprite? SpriteCircle;
 
     protected override void Awake()
     {
         instance = this;
+        ContainerMoveIcons ??= new GameObject("ContainerMoveIcons", GameObject);
+        ContainerStructureIcons ??= new GameObject("ContainerStructureIcons", GameObject);
+        ContainerUnitIcons ??= new GameObject("ContainerUnitIcons", GameObject);
+        ContainerGeneralIcons ??= new GameObject("ContainerGeneralIcons", GameObject);
         ContainerTexts ??= new GameObject("ContainerTexts", GameObject);
+        ContainerRestIcons ??= new GameObject("ContainerRestIcons", GameObject);
     }
 
-    /// <summary>A floating text at the cell; with showInSimulation it rises also while a turn is being resolved.</summary>
+    /// <summary>Destroys the order arrows and markers; floating texts and the selection circle stay.</summary>
+    public void ClearIcons()
+    {
+        foreach (var container in new[] { ContainerMoveIcons, ContainerStructureIcons, ContainerUnitIcons, ContainerGeneralIcons })
+        {
+            if (container == null) continue;
+            foreach (var child in container.Children.ToList()) child.Destroy();
+        }
+    }
+
+    /// <summary>Redraws the player's whole order overlay, in list order.</summary>
+    public void CreateOrderIcons(Player? player)
+    {
+        ClearIcons();
+        if (player == null) return;
+        foreach (var order in player.Orders)
+        {
+            CreateOrderLine(order);
+            CreateOrderIcon(order);
+        }
+    }
+
+    /// <summary>The arrow of a move (blue) or attack (red) order; nothing for other kinds.</summary>
+    public void CreateOrderLine(Order? order)
+    {
+        switch (order)
+        {
+            case MoveOrder move when move.Unit?.Hex is { } from:
+                CreateArrow(from.Position, move.Target.Position, 0.8f, new Color(0f, 0f, 1f, 0f), new Color(0f, 0f, 1f, 0.5f));
+                break;
+            case AttackOrder attack when attack.Unit?.Hex is { } from:
+                CreateArrow(from.Position, attack.Target.Position, 0.8f, new Color(0.75f, 0f, 0f, 0f), new Color(0.75f, 0f, 0f, 0.5f));
+                break;
+        }
+    }
+
+    /// <summary>The marker at an order's target: a ghost of the moving unit, or a crosshair for an attack on the unit's own cell.</summary>
+    public void CreateOrderIcon(Order? order)
+    {
+        switch (order)
+        {
+            case MoveOrder move when move.Unit != null:
+                Marker(ContainerMoveIcons, move.Target, 0.8f, move.Unit.SpriteR?.Sprite, new Color(0f, 0f, 0f, 0.67f));
+                break;
+            case AttackOrder attack when attack.Unit != null && attack.Target == attack.Unit.Hex:
+                Marker(ContainerGeneralIcons, attack.Target, 0.5f, SpriteCrosshair, new Color(1f, 0f, 0f, 0.5f));
+                break;
+        }
+    }
+
+    private static void Marker(GameObject? container, Hexagon at, float scale, Sprite? sprite, Color color)
+    {
+        var obj = new GameObject("OrderIcon", container) { Position = at.Position, LocalScale = new Vector3(scale) };
+        var view = obj.AddComponent<SpriteRenderer>();
+        view.Sprite = sprite;
+        view.Color = color;
+        view.SortingLayer = "Icons";
+        view.SortingOrder = 1;
+    }
+
+    /// <summary>
+    /// An arrow from start to end with its shadow: a shaft half as wide as the head, the head being the last 0.5
+    /// world units. An arrow without length shows nothing.
+    /// </summary>
+    public void CreateArrow(Vector3 startPos, Vector3 endPos, float width, Color c1, Color c2)
+    {
+        var length = Vector3.Distance(startPos, endPos);
+        if (length <= 0f) return;
+        var h1 = 0.999f - 0.5f / length;
+        var h2 = 1f - 0.5f / length;
+        var points = new[] { startPos, Vector3.Lerp(startPos, endPos, h1), Vector3.Lerp(startPos, endPos, h2), endPos };
+        var curve = new Curve(new CurveKey(0f, 0.5f), new CurveKey(h1, 0.5f), new CurveKey(h2, 1f), new CurveKey(1f, 0f));
+        Line(points, curve, width, c1, c2, 2);
+        var shadow1 = new Color(c1.R * 0.25f, c1.G * 0.25f, c1.B * 0.25f, c1.A);
+        var shadow2 = new Color(c2.R * 0.25f, c2.G * 0.25f, c2.B * 0.25f, c2.A);
+        for (var k = 1; k <= 9; k++)
+        {
+            var down = new Vector3(0f, -0.01f * k, 0f);
+            Line(points.Select(p => p + down).ToArray(), curve, width, shadow1, shadow2, 1);
+        }
+    }
+
+    private void Line(Vector3[] points, Curve curve, float width, Color c1, Color c2, int order)
+    {
+        var line = new GameObject("Arrow", ContainerGeneralIcons).AddComponent<LineRenderer>();
+        line.SetPositions(points);
+        line.Width = curve;
+        line.WidthMultiplier = width;
+        line.StartColor = c1;
+        line.EndColor = c2;
+        line.SortingLayer = "Icons";
+        line.SortingOrder = order;
+    }
+
+    /// <summary>
+    /// A floating text rising from the cell. Unless showInSimulation is set, one created while a turn is being
+    /// resolved waits hidden until the resolution ends.
+    /// </summary>
     public GameObject CreateDynText(Hexagon hex, string msg, Color color, bool showInSimulation)
     {
-        var obj = new GameObject("DynText", ContainerTexts ?? GameObject);
+        var parent = ContainerTexts ?? GameObject;
+        var obj = PrefabDynText?.Instantiate(parent) ?? new GameObject("DynText", parent);
         obj.Position = hex.Position;
-        obj.AddComponent(new DynamicText { Txt = msg, Color = color, ShowInSimulation = showInSimulation });
+        var text = obj.GetComponent<DynamicText>() ?? obj.AddComponent<DynamicText>();
+        text.Txt = msg;
+        text.Color = color;
+        text.ShowInSimulation = showInSimulation;
+        obj.SetActive(true);
         return obj;
     }
 

@@ -31,6 +31,10 @@ public sealed class ParticleManager : Component
             var offset = new Vector3(-MathF.Sin(angle), MathF.Cos(angle), 0f) * length;
             var copy = attack.Particles.Instantiate(ContainerCombat);
             copy.Position = target.Position + offset;
+            copy.AddComponent(new CombatEffect { CreatedAt = Scene.Time.Time });
+            // The impacts of one attack follow each other within half a second.
+            var delay = 0.5f / attack.Impacts * i;
+            foreach (var emitter in copy.GetComponentsInChildren<ParticleEmitter>(true)) emitter.StartDelay = delay;
         }
     }
 

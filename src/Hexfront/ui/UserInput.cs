@@ -1,21 +1,144 @@
+using System.Numerics;
 using Hexfront.Engine;
 
 namespace Hexfront;
 
-/// <summary>The human side at the device: the player who views and controls the map, and the selection.</summary>
+/// <summary>
+/// The human side at the device: the player who views and controls the map, the selected unit and the units
+/// that follow its orders, and the gate through which presses on cells reach the current map mode.
+/// </summary>
 public sealed class UserInput : Component
 {
     private static UserInput? instance;
+    private Unit? selectedUnit;
 
     public static UserInput? Instance => instance.Alive();
 
     /// <summary>The human player who views and controls the device; null until the first hand-over.</summary>
     public Player? Player { get; set; }
 
-    public Unit? SelectedUnit { get; set; }
+    /// <summary>Units that follow the selected unit's move and attack orders.</summary>
+    public HashSet<Unit> ExtraSelected { get; private set; } = new();
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        instance = this;
+        ExtraSelected = new HashSet<Unit>();
+    }
 
     /// <summary>The viewing player, or null when there is no input (headless, computer only).</summary>
     public static Player? ViewingPlayer => Instance?.Player;
+
+    private static IReadOnlyList<Hexagon> Cells => GameWorld.Instance?.Hexagons ?? (IReadOnlyList<Hexagon>)Array.Empty<Hexagon>();
+
+    /// <summary>The selected unit, own or another player's; setting null or the selected unit does nothing.</summary>
+    public Unit? SelectedUnit
+    {
+        get => selectedUnit;
+        set
+        {
+            if (value == null || value == selectedUnit) return;
+            var previous = selectedUnit;
+            selectedUnit = value;
+            TopPanels.Instance?.ShowPanel<TopPanelUnit>().Show(value);
+            BotPanels.Instance?.ShowPanel<BotPanelUnit>();
+            value.PositionHex?.UpdateSymbols(false);
+            previous?.PositionHex?.UpdateSymbols(false);
+        }
+    }
+
+    /// <summary>Adds an own unit to the extra selection while an own unit is selected.</summary>
+    public void SelectExtra(Unit u)
+    {
+        if (selectedUnit == null || selectedUnit.Owner != Player || u == selectedUnit) return;
+        ExtraSelected.Add(u);
+        u.Hex?.UpdateSymbols(false);
+    }
+
+    public HashSet<Unit> GetExtraSelection() => ExtraSelected;
+
+    public bool IsInExtraSelection(Unit u) => ExtraSelected.Contains(u);
+
+    /// <summary>Clears the selection and the extra selection, back to the standard mode and the main panels.</summary>
+    public void Deselect()
+    {
+        if (ExtraSelected.Count > 0)
+        {
+            var extra = ExtraSelected.ToList();
+            ExtraSelected.Clear();
+            foreach (var u in extra) u.Alive()?.Hex?.UpdateSymbols(false);
+        }
+        var cell = selectedUnit.Alive()?.PositionHex;
+        selectedUnit = null;
+        cell?.UpdateSymbols(false);
+        GameWorld.Instance?.SetMapmode(new StandardMapmode());
+        BotPanels.Instance?.ShowPanel<BotPanelMain>();
+        TopPanels.Instance?.ShowPanel<TopPanelMain>();
+    }
+
+    /// <summary>Selects the next own unit on a cell without orders that is not the HQ, in registry order, wrapping.</summary>
+    public void SelectNextUnit()
+    {
+        if (UnitManager.Instance is not { } registry) return;
+        var candidates = registry.Units.Where(u => u.Owner == Player && u.Owner != null && !u.HasOrder && !u.IsHQ && u.Hex != null).ToList();
+        if (candidates.Count == 0) return;
+        var k = selectedUnit == null ? -1 : candidates.IndexOf(selectedUnit);
+        if (k >= 0 && candidates.Count == 1) return;
+        var next = candidates[k >= 0 ? (k + 1) % candidates.Count : 0];
+        Deselect();
+        SelectedUnit = next;
+        BotPanels.Instance?.ShowPanel<BotPanelUnit>();
+        if (GameCamera.Instance is { } camera && next.Hex is { } cell)
+            camera.GameObject.Position = new Vector3(cell.Position.X, cell.Position.Y, GameCamera.Depth);
+    }
+
+    /// <summary>
+    /// Hands the device to the player. The first call of a match only records the player; handing it to the player
+    /// in control changes nothing. Otherwise the selection is cleared, the new player's orders and the map are
+    /// drawn for it and, when asked, the camera goes to it.
+    /// </summary>
+    public void TakeControl(Player player, bool moveCamera)
+    {
+        if (Player == null)
+        {
+            Player = player;
+            return;
+        }
+        if (player == Player) return;
+        Player = player;
+        Deselect();
+        if (IconManager.Instance is { } icons)
+        {
+            icons.ClearIcons();
+            icons.CreateOrderIcons(player);
+        }
+        TopPanels.Instance?.ShowPanel<TopPanelMain>();
+        BotPanels.Instance?.ShowPanel<BotPanelMain>();
+        foreach (var h in Cells) h.UpdateSymbols(false);
+        if (moveCamera && GameCamera.Instance is { } camera && GameWorld.Instance?.GetClosestHex(player.GetGoodCamPos()) is { } cell)
+            camera.Focus(cell, 6f);
+    }
+
+    // ---- presses on cells ----
+
+    /// <summary>Presses reach the map only outside a turn resolution, off the interface and with no dialog open.</summary>
+    private static bool MapTakesInput
+        => GameWorld.Instance is { Simulating: false } && !UICam.IsUITouched() && !PopupUI.AnyOpen;
+
+    /// <summary>A press began on the cell.</summary>
+    public static void DispatchTouchDown(Hexagon hex)
+    {
+        if (MapTakesInput) GameWorld.Instance?.Mapmode?.OnHexagonTouchDown(hex);
+    }
+
+    /// <summary>The press that began on the cell ended: a tap, or a cancel after a gesture, over the interface or mid-turn.</summary>
+    public static void DispatchTouchUp(Hexagon hex)
+    {
+        var mode = GameWorld.Instance?.Mapmode;
+        if (mode == null) return;
+        var camera = GameCamera.Instance;
+        var still = camera == null || camera.CurrentZoomingWay == 0f && camera.CurrentScrollingWay < 0.25f;
+        if (MapTakesInput && still) mode.OnHexagonTouchUp(hex);
+        else mode.OnHexagonTouchCancel(hex);
+    }
 }
