@@ -13,7 +13,7 @@ public sealed class Scenario : Component
     /// <summary>A flag of the mission's record that no rule reads.</summary>
     public bool Playable = true;
     /// <summary>The picture shown with the briefing.</summary>
-    public string? Preview;
+    public Sprite? Preview;
     public string Briefing = "";
     public string BriefingGer = "";
 
