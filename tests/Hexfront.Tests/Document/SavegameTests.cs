@@ -1,0 +1,143 @@
+using Hexfront.Engine;
+
+namespace Hexfront.Tests.Document;
+
+public class SavegameTests : DocumentTest
+{
+    private static readonly DateTime ThirdOfMarch = new(2026, 3, 3, 9, 5, 30);
+
+    private List<string> ListWithErrors(out string errors)
+    {
+        var old = Console.Error;
+        var capture = new StringWriter();
+        Console.SetError(capture);
+        try
+        {
+            return Loader.GetSavegames().Select(s => s.File).ToList();
+        }
+        finally
+        {
+            Console.SetError(old);
+            errors = capture.ToString();
+        }
+    }
+
+    [Fact]
+    public void The_list_skips_settings_and_other_files_and_reports_a_broken_file_without_losing_the_others()
+    {
+        Directory.CreateDirectory(Folder);
+        WriteFile("save_1_Jan_2026_10-00.xml", SmallDocument);
+        WriteFile("notes.xml", SmallDocument);
+        WriteFile("broken.xml", SmallDocument[..120]);
+        WriteFile("letter.xml", "<letter>Dear Sir</letter>");
+        WriteFile("Settings.XML", SmallDocument);
+        WriteFile("SETTINGS.xml", SmallDocument);
+        WriteFile("old.XML", SmallDocument);
+        WriteFile("readme.txt", "not a savegame");
+
+        var files = ListWithErrors(out var errors);
+
+        Assert.Equal(new[] { "notes.xml", "save_1_Jan_2026_10-00.xml" }, files.Order(StringComparer.Ordinal));
+        Assert.Contains("Savegame \"broken.xml\" cannot be read", errors);
+        Assert.Contains("Savegame \"letter.xml\": The document's root is \"letter\"", errors);
+        Assert.Equal(2, errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        var entry = Loader.GetSavegames().Single(s => s.File == "notes.xml");
+        Assert.Equal(new[] { "Red", "Blue" }, entry.PlayerNames);
+        Assert.Equal(new[] { 1, 2 }, entry.PlayerFlags);
+        Assert.Null(entry.Campaign);
+        Assert.Null(entry.Scenario);
+        Assert.Equal("notes", entry.FileWithoutExt);
+    }
+
+    [Fact]
+    public void A_missing_folder_is_created_and_lists_nothing()
+    {
+        Assert.False(Directory.Exists(Folder));
+        Assert.Empty(ListWithErrors(out var errors));
+        Assert.True(Directory.Exists(Folder));
+        Assert.Equal("", errors);
+    }
+
+    [Fact]
+    public void The_savegame_name_is_day_month_year_and_time_and_a_second_save_in_the_same_minute_gets_a_suffix()
+    {
+        Clock.Source = new ManualClock(ThirdOfMarch);
+        var board = Board("G C");
+        board.AddPlayer("Red");
+        board.World.Turn = 3;
+
+        var first = Saves.SaveAsSavegame(SaveManager.SavegameName(Clock.Now));
+        board.World.Turn = 4;
+        var second = Saves.SaveAsSavegame(SaveManager.SavegameName(Clock.Now));
+
+        Assert.Equal("save_3_Mar_2026_09-05.xml", first);
+        Assert.Equal("save_3_Mar_2026_09-05_2.xml", second);
+        Assert.Contains("turn=\"3\"", File.ReadAllText(Folder + first));
+        Assert.Contains("turn=\"4\"", File.ReadAllText(Folder + second));
+        Assert.StartsWith("<gameworld ", File.ReadAllText(Folder + first));
+        Assert.Equal(2, ListWithErrors(out _).Count);
+        Assert.Empty(Directory.GetFiles(Folder, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_campaign_savegame_lists_its_campaign_and_loads_into_a_fresh_world()
+    {
+        var campaign = new Campaign { XMLName = "east", Missions = { new Scenario { Name = "Kursk" }, new Scenario { Name = "Bagration" } } };
+        Loader.Campaigns = new List<Campaign> { campaign };
+        var board = Board("G C");
+        board.AddPlayer("Red").Money = 321;
+        board.World.MatchSettings.Campaign = campaign;
+        board.World.MatchSettings.Scenario = campaign.Missions[1];
+        var file = Saves.SaveAsSavegame("exit");
+        board.World.GameObject.Destroy();
+
+        var entry = Assert.Single(Loader.GetSavegames());
+        Assert.Same(campaign, entry.Campaign);
+        Assert.Same(campaign.Missions[1], entry.Scenario);
+        var fresh = Fixtures.Board.Empty(Content);
+        Saves.LoadSavegame(entry);
+        Assert.Equal(321, fresh.World.Players[0].Money);
+        Assert.Same(campaign.Missions[1], fresh.World.MatchSettings.Scenario);
+        Assert.Single(fresh.World.Hexagons[0].Neighbours); // neighbours linked after reading
+        Assert.True(File.Exists(Folder + file)); // loading keeps the file
+
+        entry.Delete();
+        Assert.False(File.Exists(Folder + file));
+        entry.Delete(); // gone already: no error
+        Assert.Empty(Loader.GetSavegames());
+    }
+
+    [Fact]
+    public void Scenario_documents_go_to_the_authoring_folder_and_are_remembered_by_name()
+    {
+        var board = Board("G");
+        board.AddPlayer("Red");
+        Saves.SaveAsScenario("river");
+        Assert.Equal("river", Saves.LastLoadedFile);
+        var text = File.ReadAllText(Saves.ScenarioPath + "river.xml");
+        board.World.GameObject.Destroy();
+
+        Saves.LastLoadedFile = "";
+        var fresh = Fixtures.Board.Empty(Content);
+        Saves.LoadScenario(new Scenario { XMLAsset = new TextAsset("river", text) });
+        Assert.Equal("river", Saves.LastLoadedFile);
+        Assert.Single(fresh.World.Hexagons);
+    }
+
+    [Theory]
+    [InlineData("../escape")]
+    [InlineData("a/b")]
+    [InlineData("..")]
+    [InlineData("")]
+    [InlineData(" ")]
+    public void A_name_that_would_leave_its_folder_is_refused(string name)
+    {
+        var board = Board("G");
+        board.AddPlayer("Red");
+        Assert.Throws<ArgumentException>(() => Saves.SaveAsScenario(name));
+        Assert.Throws<ArgumentException>(() => Saves.SaveAsSavegame(name));
+        Assert.Throws<ArgumentException>(() => new Savegame { File = name }.Delete());
+        Assert.False(File.Exists(Path.Combine(Folder, "..", "escape.xml")));
+        Assert.Equal("", Saves.LastLoadedFile);
+    }
+}
