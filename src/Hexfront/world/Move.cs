@@ -34,8 +34,17 @@ public sealed class Move : UnitAbility
         return Reaches(Pathfinder.GetPath(unit, hex, false));
     }
 
-    /// <summary>A move to any cell, replacing the unit's other orders (placements stay).</summary>
-    public override void GiveOrder(Hexagon target) => ReplaceOrders(new MoveOrder(Unit, target));
+    /// <summary>
+    /// A move to any cell, replacing the unit's other orders (placements stay). The tutorial learns when the viewing
+    /// player's HQ gets one.
+    /// </summary>
+    public override void GiveOrder(Hexagon target)
+    {
+        var unit = Unit;
+        ReplaceOrders(new MoveOrder(unit, target));
+        var viewer = UserInput.ViewingPlayer;
+        if (viewer != null && unit == viewer.GetHQ() && TutorialManager.Instance is { } tutorial) tutorial.HQMoved = true;
+    }
 
     // The start cell is part of the path.
     private bool Reaches(List<Hexagon>? path) => path != null && path.Count <= MaxHexes + 1;
