@@ -1,0 +1,160 @@
+using System.Text.RegularExpressions;
+using Hexfront.Engine;
+
+namespace Hexfront;
+
+public static partial class ContentCheck
+{
+    private sealed partial class Checker
+    {
+        public void Terrains()
+        {
+            const string file = ContentTerrains.File;
+            var items = new List<(string, ContentNode?, string, string)>();
+            foreach (var t in content.Terrains)
+            {
+                var terrain = Prototypes.Peek(t);
+                var node = Source(t);
+                var key = terrain.XMLName;
+                items.Add((key, node, "xmlName", file));
+                German(node, file, key, terrain.Name, "name", terrain.NameGer, "nameGer");
+                if (terrain.Sprites.Count == 0) Add(node, "", file, key, "the terrain has no picture.");
+                foreach (var p in terrain.Sprites) Picture(node, "", file, key, p, "the terrain");
+                if (terrain.TGroup is { } g)
+                    foreach (var p in g.Group2Straight.Concat(g.Group2Diagonal).Concat(g.Group3))
+                        Picture(node, "", file, key, p, "the terrain group");
+                foreach (var extras in terrain.GameObject.GetComponents<TerrainExtras>())
+                {
+                    if (extras.Sprites.Count == 0) Add(node, "", file, key, "a decoration style (<extras>) has no picture.");
+                    foreach (var p in extras.Sprites) Picture(node, "", file, key, p, "the decoration");
+                }
+            }
+            Unique("terrain xmlName", items);
+
+            foreach (var field in ContentTerrains.GeneratorFields.Keys)
+            {
+                if (!content.GeneratorTerrains.TryGetValue(field, out var t))
+                {
+                    AddToFile(file, field, $"no terrain has generatorField=\"{field}\"; the random maps need it.");
+                    continue;
+                }
+                var terrain = Prototypes.Peek(t);
+                if (RoleType(field) is { } needed && terrain.Type != needed)
+                    Add(Source(t), "type", file, terrain.XMLName, $"{field} must be of type {needed}, not {terrain.Type}.");
+                if (RoleType(field) == null && terrain.Type is TerrainType.Grassland or TerrainType.Snow)
+                    Add(Source(t), "type", file, terrain.XMLName, $"{field} must be neither Grassland nor Snow: patches start on those.");
+            }
+        }
+
+        /// <summary>The type the random maps rely on for a field; null for the patch terrains.</summary>
+        private static TerrainType? RoleType(string field) => field switch
+        {
+            nameof(MapGenerator.PrefabTerrainGrass) or nameof(MapGenerator.PrefabTerrainGrassTropic) => TerrainType.Grassland,
+            nameof(MapGenerator.PrefabTerrainSnow) => TerrainType.Snow,
+            nameof(MapGenerator.PrefabTerrainCity) or nameof(MapGenerator.PrefabTerrainCityWinter) or nameof(MapGenerator.PrefabTerrainCityTropic) => TerrainType.City,
+            nameof(MapGenerator.PrefabTerrainUrban) or nameof(MapGenerator.PrefabTerrainUrbanWinter) or nameof(MapGenerator.PrefabTerrainUrbanTropic) => TerrainType.Urban,
+            nameof(MapGenerator.PrefabTerrainWater) => TerrainType.Water,
+            _ => null,
+        };
+
+        public void Structures()
+        {
+            const string file = ContentStructures.File;
+            var items = new List<(string, ContentNode?, string, string)>();
+            foreach (var t in content.Structures)
+            {
+                var s = Prototypes.Peek(t);
+                var node = Source(t);
+                items.Add((s.Name, node, "name", file));
+                German(node, file, s.Name, s.Name, "name", s.NameGer, "nameGer");
+                German(node, file, s.Name, s.NameShort, "nameShort", s.NameShortGer, "nameShortGer");
+                German(node, file, s.Name, s.Info, "info", s.InfoGer, "infoGer");
+                Picture(node, "picture", file, s.Name, s.SpriteR?.Sprite, "the structure");
+            }
+            Unique("structure name", items);
+            foreach (var name in RequiredStructures)
+                if (!content.Structures.Any(t => Prototypes.Peek(t).Name == name))
+                    AddToFile(file, name, $"the structure \"{name}\" is missing; the rules look it up by this name.");
+        }
+
+        public void Units()
+        {
+            var items = new List<(string, ContentNode?, string, string)>();
+            if (content.HQ == null)
+                AddToFile(ContentNations.HQFile, "hq", "there is no headquarters template.");
+            foreach (var t in content.AllUnits)
+            {
+                var u = Prototypes.Peek(t);
+                var node = Source(t);
+                var file = node?.File ?? ContentNations.NationsFile;
+                items.Add((u.Name, node, "name", file));
+                German(node, file, u.Name, u.Info, "info", content.UnitInfoGer.GetValueOrDefault(t, ""), "infoGer");
+                Picture(node, "picture", file, u.Name, u.SpriteR?.Sprite, "the unit");
+                var supply = u.GetComponent<Supply>() != null;
+                var supplyClass = u.UnitClasses.Contains(UnitClass.Supply);
+                if (supply && !supplyClass) Add(node, "unitClasses", file, u.Name, "has a <supply> ability but not the Supply class.");
+                if (!supply && supplyClass) Add(node, "unitClasses", file, u.Name, "has the Supply class but no <supply> ability.");
+                var isHQ = t == content.HQ;
+                if (u.IsHQ != isHQ)
+                    Add(node, "unitClasses", file, u.Name, isHQ ? "the headquarters needs the HQ class." : "only the headquarters has the HQ class.");
+                if (isHQ && u.GetComponent<PlaceRadius>() == null)
+                    Add(node, "", file, u.Name, "the headquarters needs a <placeRadius>: structures are built around it.");
+            }
+            Unique("unit name", items);
+        }
+
+        public void Nations()
+        {
+            const string file = ContentNations.NationsFile;
+            var items = new List<(string, ContentNode?, string, string)>();
+            foreach (var n in content.Nations)
+            {
+                items.Add((n.Name, n.Source, "name", file));
+                German(n.Source, file, n.Name, n.Name, "name", n.NameGerman, "nameGerman");
+                if (string.IsNullOrWhiteSpace(n.Flag)) Add(n.Source, "flag", file, n.Name, "the nation has no flag.");
+                else if (!content.Flags.Contains(n.Flag))
+                    Add(n.Source, "flag", file, n.Name, $"the flag '{n.Flag}' is not listed in {ContentFlags.FlagsFile}.");
+                if (n.Units.Count == 0) Add(n.Source, "", file, n.Name, "the nation has no units.");
+            }
+            Unique("nation name", items);
+            var random = content.Nations.Count(n => n.AvailableInQM);
+            if (random < MaxRandomPlayers)
+                AddToFile(file, "availableInQM",
+                    $"only {random} nations are offered in random matches; the largest random match needs {MaxRandomPlayers}.");
+            if (content.Flags.Count == 0)
+                AddToFile(ContentFlags.FlagsFile, "flags", "there is no flag; flag 0 is every new player's flag.");
+            var flags = content.Roots.GetValueOrDefault(ContentFlags.FlagsFile);
+            foreach (var f in content.Flags) Picture(flags, "", ContentFlags.FlagsFile, f, f, "the flag");
+        }
+
+        public void Colours()
+        {
+            if (content.PlayerColors.Count < MaxRandomPlayers)
+                AddToFile(ContentFlags.ColoursFile, "playerColors",
+                    $"only {content.PlayerColors.Count} player colours; the largest random match needs {MaxRandomPlayers}.");
+        }
+
+        private static readonly Regex PictureName = new("^[a-z]+/[A-Za-z0-9_.-]+$", RegexOptions.CultureInvariant);
+
+        /// <summary>Every picture named must be a file "pictures/kind/name.svg" of the content folder.</summary>
+        public void PictureFiles()
+        {
+            foreach (var fx in content.Effects.Values)
+            {
+                var node = Source(fx);
+                foreach (var p in node?.Elements("particles") ?? Enumerable.Empty<ContentNode>())
+                    Picture(p, "picture", ContentEffects.File, node!.Get("name") ?? "effect", p.Get("picture"), "the particles");
+            }
+            var effects = content.Roots.GetValueOrDefault(ContentEffects.File);
+            if (content.Crumb != null) Picture(effects, "crumb", ContentEffects.File, "crumb", content.Crumb, "the debris");
+            if (content.ArrowHead != null) Picture(effects, "arrowHead", ContentEffects.File, "arrowHead", content.ArrowHead, "the arrow head");
+            foreach (var (picture, (node, attribute, file, key)) in pictures)
+            {
+                if (!PictureName.IsMatch(picture))
+                    Add(node, attribute, file, key, $"'{picture}' is not a picture name of the form kind/name.");
+                else if (!File.Exists(Path.Combine(content.Folder, "pictures", picture + ".svg")))
+                    Add(node, attribute, file, key, $"the picture '{picture}' has no file pictures/{picture}.svg.");
+            }
+        }
+    }
+}
