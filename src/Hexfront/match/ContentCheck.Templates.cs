@@ -1,4 +1,3 @@
-using System.Text.RegularExpressions;
 using Hexfront.Engine;
 
 namespace Hexfront;
@@ -19,15 +18,8 @@ public static partial class ContentCheck
                 items.Add((key, node, "xmlName", file));
                 German(node, file, key, terrain.Name, "name", terrain.NameGer, "nameGer");
                 if (terrain.Sprites.Count == 0) Add(node, "", file, key, "the terrain has no picture.");
-                foreach (var p in terrain.Sprites) Picture(node, "", file, key, p, "the terrain");
-                if (terrain.TGroup is { } g)
-                    foreach (var p in g.Group2Straight.Concat(g.Group2Diagonal).Concat(g.Group3))
-                        Picture(node, "", file, key, p, "the terrain group");
-                foreach (var extras in terrain.GameObject.GetComponents<TerrainExtras>())
-                {
-                    if (extras.Sprites.Count == 0) Add(node, "", file, key, "a decoration style (<extras>) has no picture.");
-                    foreach (var p in extras.Sprites) Picture(node, "", file, key, p, "the decoration");
-                }
+                if (terrain.GameObject.GetComponents<TerrainExtras>().Any(e => e.Sprites.Count == 0))
+                    Add(node, "", file, key, "a decoration style (<extras>) has no picture.");
             }
             Unique("terrain xmlName", items);
 
@@ -69,7 +61,7 @@ public static partial class ContentCheck
                 German(node, file, s.Name, s.Name, "name", s.NameGer, "nameGer");
                 German(node, file, s.Name, s.NameShort, "nameShort", s.NameShortGer, "nameShortGer");
                 German(node, file, s.Name, s.Info, "info", s.InfoGer, "infoGer");
-                Picture(node, "picture", file, s.Name, s.SpriteR?.Sprite, "the structure");
+                if (s.SpriteR?.Sprite == null) Add(node, "picture", file, s.Name, "the structure has no picture.");
             }
             Unique("structure name", items);
             foreach (var name in RequiredStructures)
@@ -89,7 +81,7 @@ public static partial class ContentCheck
                 var file = node?.File ?? ContentNations.NationsFile;
                 items.Add((u.Name, node, "name", file));
                 German(node, file, u.Name, u.Info, "info", content.UnitInfoGer.GetValueOrDefault(t, ""), "infoGer");
-                Picture(node, "picture", file, u.Name, u.SpriteR?.Sprite, "the unit");
+                if (u.SpriteR?.Sprite == null) Add(node, "picture", file, u.Name, "the unit has no picture.");
                 var supply = u.GetComponent<Supply>() != null;
                 var supplyClass = u.UnitClasses.Contains(UnitClass.Supply);
                 if (supply && !supplyClass) Add(node, "unitClasses", file, u.Name, "has a <supply> ability but not the Supply class.");
@@ -111,9 +103,9 @@ public static partial class ContentCheck
             {
                 items.Add((n.Name, n.Source, "name", file));
                 German(n.Source, file, n.Name, n.Name, "name", n.NameGerman, "nameGerman");
-                if (string.IsNullOrWhiteSpace(n.Flag)) Add(n.Source, "flag", file, n.Name, "the nation has no flag.");
-                else if (!content.Flags.Contains(n.Flag))
-                    Add(n.Source, "flag", file, n.Name, $"the flag '{n.Flag}' is not listed in {ContentFlags.FlagsFile}.");
+                if (n.Flag == null) Add(n.Source, "flag", file, n.Name, "the nation has no flag.");
+                else if (!content.Flags.Any(f => f.Name == n.Flag.Name))
+                    Add(n.Source, "flag", file, n.Name, $"the flag '{n.Flag.Name}' is not listed in {ContentFlags.FlagsFile}.");
                 if (n.Units.Count == 0) Add(n.Source, "", file, n.Name, "the nation has no units.");
             }
             Unique("nation name", items);
@@ -123,8 +115,6 @@ public static partial class ContentCheck
                     $"only {random} nations are offered in random matches; the largest random match needs {MaxRandomPlayers}.");
             if (content.Flags.Count == 0)
                 AddToFile(ContentFlags.FlagsFile, "flags", "there is no flag; flag 0 is every new player's flag.");
-            var flags = content.Roots.GetValueOrDefault(ContentFlags.FlagsFile);
-            foreach (var f in content.Flags) Picture(flags, "", ContentFlags.FlagsFile, f, f, "the flag");
         }
 
         public void Colours()
@@ -134,27 +124,12 @@ public static partial class ContentCheck
                     $"only {content.PlayerColors.Count} player colours; the largest random match needs {MaxRandomPlayers}.");
         }
 
-        private static readonly Regex PictureName = new("^[a-z]+/[A-Za-z0-9_.-]+$", RegexOptions.CultureInvariant);
-
-        /// <summary>Every picture named must be a file "pictures/kind/name.svg" of the content folder.</summary>
+        /// <summary>Every picture named must be a file "pictures/kind/name.svg".</summary>
         public void PictureFiles()
         {
-            foreach (var fx in content.Effects.Values)
-            {
-                var node = Source(fx);
-                foreach (var p in node?.Elements("particles") ?? Enumerable.Empty<ContentNode>())
-                    Picture(p, "picture", ContentEffects.File, node!.Get("name") ?? "effect", p.Get("picture"), "the particles");
-            }
-            var effects = content.Roots.GetValueOrDefault(ContentEffects.File);
-            if (content.Crumb != null) Picture(effects, "crumb", ContentEffects.File, "crumb", content.Crumb, "the debris");
-            if (content.ArrowHead != null) Picture(effects, "arrowHead", ContentEffects.File, "arrowHead", content.ArrowHead, "the arrow head");
-            foreach (var (picture, (node, attribute, file, key)) in pictures)
-            {
-                if (!PictureName.IsMatch(picture))
-                    Add(node, attribute, file, key, $"'{picture}' is not a picture name of the form kind/name.");
-                else if (!File.Exists(Path.Combine(content.Folder, "pictures", picture + ".svg")))
-                    Add(node, attribute, file, key, $"the picture '{picture}' has no file pictures/{picture}.svg.");
-            }
+            foreach (var use in content.PictureUses)
+                if (use.Sprite.IsMissing)
+                    Add(use.Node, use.Attribute, use.Node.File, use.Key, $"the picture '{use.Sprite.Name}' has no file pictures/{use.Sprite.Name}.svg.");
         }
     }
 }

@@ -31,8 +31,6 @@ public static partial class ContentCheck
     private sealed partial class Checker
     {
         private readonly ContentLibrary content;
-        /// <summary>Every picture named, with where it was first named.</summary>
-        private readonly Dictionary<string, (ContentNode? Node, string Attribute, string File, string Key)> pictures = new(StringComparer.Ordinal);
 
         public Checker(ContentLibrary content) => this.content = content;
 
@@ -60,26 +58,6 @@ public static partial class ContentCheck
         {
             if (!string.IsNullOrWhiteSpace(english) && string.IsNullOrWhiteSpace(german))
                 Add(node, englishAttribute, file, key, $"\"{englishAttribute}\" has no German \"{germanAttribute}\".");
-        }
-
-        private void Picture(ContentNode? node, string attribute, string file, string key, string? picture, string what)
-        {
-            if (string.IsNullOrWhiteSpace(picture))
-            {
-                Add(node, attribute, file, key, $"{what} has no picture.");
-                return;
-            }
-            if (node != null && Naming(node, picture) is { } naming) (node, attribute) = (naming, "picture");
-            pictures.TryAdd(picture, (node, attribute, file, key));
-        }
-
-        /// <summary>The element at or below node whose "picture" is the given one.</summary>
-        private static ContentNode? Naming(ContentNode node, string picture)
-        {
-            if (node.Get("picture") == picture) return node;
-            foreach (var c in node.Children)
-                if (Naming(c, picture) is { } found) return found;
-            return null;
         }
 
         /// <summary>A fault of a whole file: at its root element.</summary>

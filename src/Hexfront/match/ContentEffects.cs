@@ -25,14 +25,14 @@ public static class ContentEffects
             return;
         }
         r.Expect(root, File, new[] { "crumb", "arrowHead" }, "effect");
-        library.Crumb = root.Get("crumb");
-        library.ArrowHead = root.Get("arrowHead");
+        if (root.Get("crumb") is { Length: > 0 } crumb) library.Crumb = library.Picture(root, "crumb", "crumb", crumb);
+        if (root.Get("arrowHead") is { Length: > 0 } head) library.ArrowHead = library.Picture(root, "arrowHead", "arrowHead", head);
         foreach (var node in root.Elements("effect"))
         {
             var name = r.Text(node, "name", $"effect at line {node.Line}");
             r.Expect(node, name, new[] { "name", "lightIntensity" }, "particles");
             var light = r.Float(node, "lightIntensity", name, 0f);
-            var systems = node.Elements("particles").Select(p => ReadParticles(p, r, name)).ToList();
+            var systems = node.Elements("particles").Select(p => ReadParticles(p, library, r, name)).ToList();
             if (systems.Count == 0) r.Error(node, "", name, "an effect needs at least one <particles>.");
             if (library.Effects.ContainsKey(name))
             {
@@ -50,10 +50,11 @@ public static class ContentEffects
         }
     }
 
-    private static Action<GameObject> ReadParticles(ContentNode p, ContentReader r, string key)
+    private static Action<GameObject> ReadParticles(ContentNode p, ContentLibrary library, ContentReader r, string key)
     {
         r.Expect(p, key, ParticleAttributes);
-        var picture = r.Text(p, "picture", key);
+        var text = r.Text(p, "picture", key);
+        var picture = text.Length > 0 ? library.Picture(p, "picture", key, text) : null;
         var burst = r.Int(p, "burst", key);
         var lifeMin = r.Float(p, "lifetimeMin", key);
         var lifeMax = r.Float(p, "lifetimeMax", key);
@@ -73,7 +74,7 @@ public static class ContentEffects
         var additive = MathF.Max(start.R, MathF.Max(start.G, start.B)) >= 0.9f;
         return o => o.AddComponent(new ParticleEmitter
         {
-            Sprite = picture.Length > 0 ? Pictures.Get(picture) : null,
+            Sprite = picture,
             BurstCount = burst,
             LifetimeMin = lifeMin,
             LifetimeMax = lifeMax,

@@ -1,4 +1,4 @@
-using System.Numerics;
+using Hexfront.Engine;
 
 namespace Hexfront;
 
@@ -19,9 +19,10 @@ public static class ContentFlags
         foreach (var f in root.Elements("flag"))
         {
             r.Expect(f, FlagsFile, new[] { "picture" });
-            var picture = r.Text(f, "picture", $"flag {library.Flags.Count}");
-            if (library.Flags.Contains(picture)) r.Error(f, "picture", picture, "the flag is listed twice.");
-            library.Flags.Add(picture);
+            var key = $"flag {library.Flags.Count}";
+            var picture = r.Text(f, "picture", key);
+            if (library.Flags.Any(s => s.Name == picture)) r.Error(f, "picture", picture, "the flag is listed twice.");
+            library.Flags.Add(library.Picture(f, "picture", picture.Length > 0 ? picture : key, picture));
         }
     }
 
@@ -37,7 +38,7 @@ public static class ContentFlags
         {
             var key = $"colour {library.PlayerColors.Count}";
             r.Expect(c, key, new[] { "r", "g", "b", "a" });
-            library.PlayerColors.Add(new Vector4(Channel(c, "r", r, key), Channel(c, "g", r, key), Channel(c, "b", r, key), Channel(c, "a", r, key, 1f)));
+            library.PlayerColors.Add(new Color(Channel(c, "r", r, key), Channel(c, "g", r, key), Channel(c, "b", r, key), Channel(c, "a", r, key, 1f)));
         }
     }
 

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Hexfront.Engine;
 
 namespace Hexfront;
@@ -27,16 +26,19 @@ public sealed class ContentLibrary
     public Template<Unit>? HQ { get; set; }
     public List<Template<Structure>> Structures { get; } = new();
     /// <summary>Flag pictures; a player's flag is its index here, 0 the plain default flag.</summary>
-    public List<string> Flags { get; } = new();
-    public List<Vector4> PlayerColors { get; } = new();
+    public List<Sprite> Flags { get; } = new();
+    public List<Color> PlayerColors { get; } = new();
     /// <summary>Impact and explosion templates by name.</summary>
     public Dictionary<string, Template> Effects { get; } = new();
     /// <summary>The picture of a debris piece.</summary>
-    public string? Crumb { get; set; }
+    public Sprite? Crumb { get; set; }
     /// <summary>A picture for the head of order arrows.</summary>
-    public string? ArrowHead { get; set; }
+    public Sprite? ArrowHead { get; set; }
     /// <summary>The German description of each unit template, the counterpart of <see cref="Unit.Info"/>.</summary>
     public Dictionary<Template<Unit>, string> UnitInfoGer { get; } = new();
+
+    /// <summary>Every picture the content names, with the element that names it.</summary>
+    public List<ContentPicture> PictureUses { get; } = new();
 
     /// <summary>The root element of each file read, by file name.</summary>
     public Dictionary<string, ContentNode> Roots { get; } = new();
@@ -57,6 +59,14 @@ public sealed class ContentLibrary
     }
 
     public ContentNode? SourceOf(Template template) => Sources.GetValueOrDefault(template);
+
+    /// <summary>The sprite of a picture named by the node's attribute (a placeholder when its file is missing); remembered for the check.</summary>
+    public Sprite Picture(ContentNode node, string attribute, string key, string reference)
+    {
+        var sprite = Pictures.Get(reference);
+        PictureUses.Add(new ContentPicture(node, attribute, key, sprite));
+        return sprite;
+    }
 
     /// <summary>A world template whose copies carry this content's scene data.</summary>
     public Template<GameWorld> CreateWorldTemplate() => WorldTemplate.Create(ConfigureWorld);
@@ -97,7 +107,7 @@ public sealed class ContentNation
     public ContentNode Source { get; }
     public string Name { get; init; } = "";
     public string NameGerman { get; init; } = "";
-    public string Flag { get; init; } = "";
+    public Sprite? Flag { get; init; }
     public bool AvailableInQM { get; init; } = true;
     public List<Template<Unit>> Units { get; } = new();
 
@@ -114,3 +124,6 @@ public sealed class ContentNation
         return faction;
     }
 }
+
+/// <summary>A picture as the content names it: the element and attribute, the key of the item, the sprite.</summary>
+public sealed record ContentPicture(ContentNode Node, string Attribute, string Key, Sprite Sprite);

@@ -22,7 +22,7 @@ public static class ContentNations
             {
                 Name = r.Text(n, "name", key),
                 NameGerman = r.Text(n, "nameGerman", key),
-                Flag = r.Text(n, "flag", key),
+                Flag = r.Text(n, "flag", key) is { Length: > 0 } flag ? library.Picture(n, "flag", key, flag) : null,
                 AvailableInQM = r.Flag(n, "availableInQM", key, true),
             };
             foreach (var u in n.Elements("unit"))

@@ -20,13 +20,13 @@ public static class ContentStructures
         r.Expect(root, File, Array.Empty<string>(), "structure");
         foreach (var n in root.Elements("structure"))
         {
-            var template = ReadStructure(n, r);
+            var template = ReadStructure(n, library, r);
             library.Structures.Add(template);
             library.Sources[template] = n;
         }
     }
 
-    private static Template<Structure> ReadStructure(ContentNode n, ContentReader r)
+    private static Template<Structure> ReadStructure(ContentNode n, ContentLibrary library, ContentReader r)
     {
         var key = n.Get("name") ?? $"structure at line {n.Line}";
         r.Expect(n, key, Attributes, "placeRadius");
@@ -38,7 +38,7 @@ public static class ContentStructures
         var infoGer = r.OptionalText(n, "infoGer");
         var costs = r.Int(n, "costs", key);
         var atWater = r.Flag(n, "placeAtWater", key, false);
-        var picture = r.OptionalText(n, "picture");
+        var picture = r.OptionalText(n, "picture") is { Length: > 0 } p ? library.Picture(n, "picture", key, p) : null;
         if (costs < 0) r.Error(n, "costs", key, $"\"costs\" cannot be negative: {costs}.");
         var radii = n.Elements("placeRadius").ToList();
         if (radii.Count > 1) r.Error(radii[1], "", key, "a structure has at most one <placeRadius>.");
@@ -46,7 +46,7 @@ public static class ContentStructures
         return new Template<Structure>(name, o =>
         {
             o.Tag = Hexagon.StructureTag;
-            o.AddComponent(new SpriteView { Sprite = picture.Length > 0 ? picture : null });
+            o.AddComponent(new SpriteRenderer { Sprite = picture });
             var s = o.AddComponent(new Structure
             {
                 Name = name,

@@ -51,7 +51,7 @@ public static class ContentTerrains
         r.Expect(root, File, Array.Empty<string>(), "terrain");
         foreach (var node in root.Elements("terrain"))
         {
-            var template = ReadTerrain(node, r, out var key);
+            var template = ReadTerrain(node, library, r, out var key);
             library.Terrains.Add(template);
             library.Sources[template] = node;
             if (node.Get("generatorField") is not { } field) continue;
@@ -64,7 +64,7 @@ public static class ContentTerrains
         }
     }
 
-    private static Template<Terrain> ReadTerrain(ContentNode n, ContentReader r, out string key)
+    private static Template<Terrain> ReadTerrain(ContentNode n, ContentLibrary library, ContentReader r, out string key)
     {
         key = n.Get("xmlName") ?? $"terrain at line {n.Line}";
         var k = key;
@@ -83,7 +83,7 @@ public static class ContentTerrains
         var hiding = r.EnumList<MovementType>(n, "hiding", k);
         var defense = r.Float(n, "defenseDmgF", k, 1f);
         var airDefense = r.Float(n, "airDefenseDmgF", k, 1f);
-        var sprites = Pictures(n, "sprite", r, k);
+        var sprites = Pictures(n, "sprite", library, r, k);
         var costs = new List<MovementType>();
         var costValues = new List<int>();
         foreach (var c in n.Elements("extraCost"))
@@ -100,8 +100,8 @@ public static class ContentTerrains
         }
         var groups = n.Elements("group").ToList();
         if (groups.Count > 1) r.Error(groups[1], "", k, "a terrain has at most one <group>.");
-        var group = groups.Count > 0 ? ReadGroup(groups[0], r, k) : null;
-        var extras = n.Elements("extras").Select(e => ReadExtras(e, r, k)).ToList();
+        var group = groups.Count > 0 ? ReadGroup(groups[0], library, r, k) : null;
+        var extras = n.Elements("extras").Select(e => ReadExtras(e, library, r, k)).ToList();
 
         return new Template<Terrain>(xmlName, o =>
         {
@@ -131,14 +131,14 @@ public static class ContentTerrains
         });
     }
 
-    private static Action<GameObject> ReadGroup(ContentNode g, ContentReader r, string key)
+    private static Action<GameObject> ReadGroup(ContentNode g, ContentLibrary library, ContentReader r, string key)
     {
         r.Expect(g, key, new[] { "group2Flippable", "group3Flippable" }, "group2Straight", "group2Diagonal", "group3");
         var flip2 = r.Flag(g, "group2Flippable", key, false);
         var flip3 = r.Flag(g, "group3Flippable", key, false);
-        var straight = Pictures(g, "group2Straight", r, key);
-        var diagonal = Pictures(g, "group2Diagonal", r, key);
-        var triple = Pictures(g, "group3", r, key);
+        var straight = Pictures(g, "group2Straight", library, r, key);
+        var diagonal = Pictures(g, "group2Diagonal", library, r, key);
+        var triple = Pictures(g, "group3", library, r, key);
         Count(g, "group2Straight", straight, 2, r, key);
         Count(g, "group2Diagonal", diagonal, 2, r, key);
         Count(g, "group3", triple, 3, r, key);
@@ -155,13 +155,13 @@ public static class ContentTerrains
         };
     }
 
-    private static void Count(ContentNode g, string element, List<string> pictures, int needed, ContentReader r, string key)
+    private static void Count(ContentNode g, string element, List<Sprite> pictures, int needed, ContentReader r, string key)
     {
         if (pictures.Count != 0 && pictures.Count != needed)
             r.Error(g, "", key, $"<{element}> needs exactly {needed} pictures (or none), found {pictures.Count}.");
     }
 
-    private static Action<GameObject> ReadExtras(ContentNode e, ContentReader r, string key)
+    private static Action<GameObject> ReadExtras(ContentNode e, ContentLibrary library, ContentReader r, string key)
     {
         r.Expect(e, key, ExtrasAttributes, "sprite");
         var chance = r.Float(e, "chance", key, 1f);
@@ -173,7 +173,7 @@ public static class ContentTerrains
         var max = r.Int(e, "max", key, 0);
         var flipX = r.Flag(e, "flipX", key, false);
         var even = r.Flag(e, "evenPlacement", key, false);
-        var sprites = Pictures(e, "sprite", r, key);
+        var sprites = Pictures(e, "sprite", library, r, key);
         if (min < 0 || max < min) r.Error(e, "max", key, $"decorations need 0 <= min <= max, found min {min}, max {max}.");
         if (minRadius > radius) r.Error(e, "minRadius", key, "\"minRadius\" is larger than \"radius\".");
         return o => o.AddComponent(new TerrainExtras
@@ -192,14 +192,14 @@ public static class ContentTerrains
     }
 
     /// <summary>The "picture" attributes of the named children, in order (the check tells a template without any).</summary>
-    internal static List<string> Pictures(ContentNode n, string element, ContentReader r, string key)
+    internal static List<Sprite> Pictures(ContentNode n, string element, ContentLibrary library, ContentReader r, string key)
     {
-        var list = new List<string>();
+        var list = new List<Sprite>();
         foreach (var s in n.Elements(element))
         {
             r.Expect(s, key, new[] { "picture" });
             var p = r.Text(s, "picture", key);
-            if (p.Length > 0) list.Add(p);
+            if (p.Length > 0) list.Add(library.Picture(s, "picture", key, p));
         }
         return list;
     }

@@ -33,7 +33,7 @@ public static class ContentUnits
         var naval = r.Int(n, "navalAttack", key);
         var defense = r.Int(n, "defense", key);
         var airDefense = r.Int(n, "airDefense", key);
-        var picture = r.OptionalText(n, "picture");
+        var picture = r.OptionalText(n, "picture") is { Length: > 0 } p ? library.Picture(n, "picture", key, p) : null;
         var explosion = Effect(n, "particleExplosion", library, r, key);
         var info = r.OptionalText(n, "info");
         if (maxHP < 1) r.Error(n, "maxHP", key, $"\"maxHP\" must be at least 1: {maxHP}.");
@@ -53,7 +53,7 @@ public static class ContentUnits
         var template = new Template<Unit>(name, o =>
         {
             o.Tag = Hexagon.UnitTag;
-            o.AddComponent(new SpriteView { Sprite = picture.Length > 0 ? picture : null });
+            o.AddComponent(new SpriteRenderer { Sprite = picture });
             var unit = o.AddComponent(new Unit
             {
                 ParticleExplosion = explosion,
