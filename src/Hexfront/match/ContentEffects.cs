@@ -19,12 +19,7 @@ public static class ContentEffects
 
     public static void Read(ContentNode root, ContentLibrary library, ContentReader r)
     {
-        if (root.Name != "effects")
-        {
-            r.Error(root, "", File, $"the root element must be <effects>, not <{root.Name}>.");
-            return;
-        }
-        r.Expect(root, File, new[] { "crumb", "arrowHead" }, "effect");
+        if (!r.Root(root, "effects", File, new[] { "crumb", "arrowHead" }, "effect")) return;
         if (root.Get("crumb") is { Length: > 0 } crumb) library.Crumb = library.Picture(root, "crumb", "crumb", crumb);
         if (root.Get("arrowHead") is { Length: > 0 } head) library.ArrowHead = library.Picture(root, "arrowHead", "arrowHead", head);
         foreach (var node in root.Elements("effect"))

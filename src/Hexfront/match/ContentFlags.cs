@@ -10,12 +10,7 @@ public static class ContentFlags
 
     public static void ReadFlags(ContentNode root, ContentLibrary library, ContentReader r)
     {
-        if (root.Name != "flags")
-        {
-            r.Error(root, "", FlagsFile, $"the root element must be <flags>, not <{root.Name}>.");
-            return;
-        }
-        r.Expect(root, FlagsFile, Array.Empty<string>(), "flag");
+        if (!r.Root(root, "flags", FlagsFile, Array.Empty<string>(), "flag")) return;
         foreach (var f in root.Elements("flag"))
         {
             r.Expect(f, FlagsFile, new[] { "picture" });
@@ -28,12 +23,7 @@ public static class ContentFlags
 
     public static void ReadColours(ContentNode root, ContentLibrary library, ContentReader r)
     {
-        if (root.Name != "playerColors")
-        {
-            r.Error(root, "", ColoursFile, $"the root element must be <playerColors>, not <{root.Name}>.");
-            return;
-        }
-        r.Expect(root, ColoursFile, Array.Empty<string>(), "color");
+        if (!r.Root(root, "playerColors", ColoursFile, Array.Empty<string>(), "color")) return;
         foreach (var c in root.Elements("color"))
         {
             var key = $"colour {library.PlayerColors.Count}";

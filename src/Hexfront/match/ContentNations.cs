@@ -8,12 +8,7 @@ public static class ContentNations
 
     public static void ReadNations(ContentNode root, ContentLibrary library, ContentReader r)
     {
-        if (root.Name != "nations")
-        {
-            r.Error(root, "", NationsFile, $"the root element must be <nations>, not <{root.Name}>.");
-            return;
-        }
-        r.Expect(root, NationsFile, Array.Empty<string>(), "nation");
+        if (!r.Root(root, "nations", NationsFile, Array.Empty<string>(), "nation")) return;
         foreach (var n in root.Elements("nation"))
         {
             var key = n.Get("name") ?? $"nation at line {n.Line}";
@@ -33,12 +28,7 @@ public static class ContentNations
 
     public static void ReadHQ(ContentNode root, ContentLibrary library, ContentReader r)
     {
-        if (root.Name != "hq")
-        {
-            r.Error(root, "", HQFile, $"the root element must be <hq>, not <{root.Name}>.");
-            return;
-        }
-        r.Expect(root, HQFile, Array.Empty<string>(), "unit");
+        if (!r.Root(root, "hq", HQFile, Array.Empty<string>(), "unit")) return;
         var units = root.Elements("unit").ToList();
         if (units.Count != 1)
         {

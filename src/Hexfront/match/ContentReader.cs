@@ -25,6 +25,18 @@ public sealed class ContentReader
                 Errors.Add(new ContentError(c.File, c.Line, key, $"<{node.Name}> has no child element <{c.Name}>."));
     }
 
+    /// <summary>Whether the file's root element has the expected name (a fault otherwise); its attributes and children are checked too.</summary>
+    public bool Root(ContentNode root, string name, string file, string[] attributes, params string[] children)
+    {
+        if (root.Name != name)
+        {
+            Error(root, "", file, $"the root element must be <{name}>, not <{root.Name}>.");
+            return false;
+        }
+        Expect(root, file, attributes, children);
+        return true;
+    }
+
     public string Text(ContentNode node, string attribute, string key)
     {
         var v = node.Get(attribute);

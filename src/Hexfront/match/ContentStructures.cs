@@ -12,12 +12,7 @@ public static class ContentStructures
 
     public static void Read(ContentNode root, ContentLibrary library, ContentReader r)
     {
-        if (root.Name != "structures")
-        {
-            r.Error(root, "", File, $"the root element must be <structures>, not <{root.Name}>.");
-            return;
-        }
-        r.Expect(root, File, Array.Empty<string>(), "structure");
+        if (!r.Root(root, "structures", File, Array.Empty<string>(), "structure")) return;
         foreach (var n in root.Elements("structure"))
         {
             var template = ReadStructure(n, library, r);

@@ -43,12 +43,7 @@ public static class ContentTerrains
 
     public static void Read(ContentNode root, ContentLibrary library, ContentReader r)
     {
-        if (root.Name != "terrains")
-        {
-            r.Error(root, "", File, $"the root element must be <terrains>, not <{root.Name}>.");
-            return;
-        }
-        r.Expect(root, File, Array.Empty<string>(), "terrain");
+        if (!r.Root(root, "terrains", File, Array.Empty<string>(), "terrain")) return;
         foreach (var node in root.Elements("terrain"))
         {
             var template = ReadTerrain(node, library, r, out var key);
