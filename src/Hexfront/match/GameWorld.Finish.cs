@@ -69,7 +69,4 @@ public sealed partial class GameWorld
         if (IsScenario && MatchSettings.Campaign is { } campaign) loader?.GoToCampaignMenu(campaign);
         else loader?.GoToMainmenu();
     }
-
-    /// <summary>The viewing player has won a campaign scenario: its rewards, then the way back to the campaign.</summary>
-    public void OnScenarioWin() => LeaveMatch();
 }

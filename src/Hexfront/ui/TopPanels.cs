@@ -18,7 +18,8 @@ public sealed class TopPanels : PanelBar
 
     protected override void BeforeSwitch() => CancelDelay();
 
-    private void CancelDelay()
+    /// <summary>Drops a pending delayed switch.</summary>
+    public void CancelDelay()
     {
         pending?.Stop();
         pending = null;

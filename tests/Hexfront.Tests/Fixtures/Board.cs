@@ -47,23 +47,25 @@ public sealed class Board
     public static Board Empty(TestContent? content = null)
     {
         content ??= new TestContent();
-        var c = content;
-        var template = WorldTemplate.Create(o =>
-        {
-            var world = o.GetComponent<GameWorld>()!;
-            world.PlayerColors = new List<Color> { new(1, 0, 0), new(0, 0, 1), new(0, 1, 0) };
-            var mg = o.GetComponent<MapGenerator>()!;
-            mg.PrefabsTerrain = c.AllTerrains.ToList();
-            mg.PrefabTerrainGrass = c.Grass;
-            mg.PrefabTerrainForest = c.Forest;
-            mg.PrefabTerrainMountain = c.Mountain;
-            mg.PrefabTerrainCity = c.City;
-            mg.PrefabTerrainWater = c.Water;
-            mg.PrefabTerrainBushes = c.Bushes;
-            o.GetComponent<UnitManager>()!.PrefabHQ = c.HQ;
-        });
-        return new Board(content, template.Create());
+        return new Board(content, WorldTemplateOf(content).Create());
     }
+
+    /// <summary>The world template filled with the test content's scene data (colours, terrains, HQ).</summary>
+    public static Template<GameWorld> WorldTemplateOf(TestContent c, Action<GameObject>? more = null) => WorldTemplate.Create(o =>
+    {
+        var world = o.GetComponent<GameWorld>()!;
+        world.PlayerColors = new List<Color> { new(1, 0, 0), new(0, 0, 1), new(0, 1, 0) };
+        var mg = o.GetComponent<MapGenerator>()!;
+        mg.PrefabsTerrain = c.AllTerrains.ToList();
+        mg.PrefabTerrainGrass = c.Grass;
+        mg.PrefabTerrainForest = c.Forest;
+        mg.PrefabTerrainMountain = c.Mountain;
+        mg.PrefabTerrainCity = c.City;
+        mg.PrefabTerrainWater = c.Water;
+        mg.PrefabTerrainBushes = c.Bushes;
+        o.GetComponent<UnitManager>()!.PrefabHQ = c.HQ;
+        more?.Invoke(o);
+    });
 
     public static Board FromText(string text, TestContent? content = null)
     {
