@@ -62,8 +62,7 @@ public sealed partial class GameWorld : XMLSavable, XMLLoadable
     /// </summary>
     private static List<Unit> OrderedForWriting(List<Unit> units)
     {
-        var carried = units.Where(u => u.IsInCargo).ToList();
-        if (carried.Count == 0) return units;
+        if (!units.Any(u => u.IsInCargo)) return units;
         var result = new List<Unit>(units.Count);
         var written = new HashSet<Unit>();
         void Add(Unit u)

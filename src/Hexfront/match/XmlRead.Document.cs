@@ -49,7 +49,7 @@ public static partial class XmlRead
 
     /// <summary>The first element of that name anywhere below the parent, in document order, or null.</summary>
     public static XmlElement? FirstDescendant(XmlElement parent, string name)
-        => parent.GetElementsByTagName(name).Count > 0 ? (XmlElement?)parent.GetElementsByTagName(name)[0] : null;
+        => parent.GetElementsByTagName(name) is { Count: > 0 } found ? (XmlElement?)found[0] : null;
 
     /// <summary>The flag picture at a position of the application root's flag list.</summary>
     public static Sprite FlagAt(int index, string element, string attribute)

@@ -153,13 +153,14 @@ public class RoundTripTests : DocumentTest
     }
 
     [Fact]
-    public void A_document_without_the_optional_values_reads_as_a_plain_match_at_turn_0()
+    public void A_document_without_the_optional_values_reads_as_a_plain_match_at_turn_0_and_comments_are_passed_over()
     {
         var text = SmallDocument.Replace(""" turn="2" """.Trim(), "")
             .Replace("""factions="Testland" """, "")
             .Replace("""ai="True" win="" """, """ai="True" win="conquerTheMoon" """)
             .Replace("""ai="False" win="" """, """ai="False" win="totalDestruction" """);
-        var board = ReadIntoFreshWorld("<!-- written by hand -->\n" + text);
+        text = text.Replace("<players>", "<players>\n    <!-- the two sides -->");
+        var board = ReadIntoFreshWorld("<?xml version=\"1.0\" encoding=\"utf-8\"?>\n<!-- written by hand -->\n" + text);
         var world = board.World;
         Assert.Equal((false, false, 0), (world.IsScenario, world.IsRandomMap, world.Turn));
         Assert.Null(world.MatchSettings.Campaign);
