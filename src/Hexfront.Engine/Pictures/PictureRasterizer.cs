@@ -31,27 +31,28 @@ public static class PictureRasterizer
 
     private sealed record RasterImage(int Width, int Height, byte[] Pixels);
 
+    /// <summary>Draw with the general SVG library even where the fast painter could (comparisons).</summary>
+    internal static bool ForceLibrary { get; set; }
+
     private static RasterImage? RasterizeOne(Sprite sprite, float ppu)
     {
         try
         {
-            using var svg = new Svg.Skia.SKSvg();
-            svg.FromSvg(sprite.ReadSvg());
-            var picture = svg.Picture;
-            if (picture == null) throw new InvalidDataException($"Picture '{sprite.Name}' has no drawable content.");
-            var cull = picture.CullRect;
+            var text = sprite.ReadSvg();
             var (w, h) = PixelSize(sprite.Size, ppu);
             var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
             using var bitmap = new SKBitmap(info);
             using (var canvas = new SKCanvas(bitmap))
             {
                 canvas.Clear(SKColors.Transparent);
-                if (cull.Width > 0 && cull.Height > 0)
+                var vb = sprite.ViewBox;
+                canvas.Scale(w / vb.Width, h / vb.Height);
+                canvas.Translate(-vb.X, -vb.Y);
+                if (ForceLibrary || !SvgPainter.TryPaint(text, canvas))
                 {
-                    canvas.Scale(w / cull.Width, h / cull.Height);
-                    canvas.Translate(-cull.Left, -cull.Top);
+                    canvas.Clear(SKColors.Transparent);
+                    DrawWithLibrary(text, canvas, sprite.Name);
                 }
-                canvas.DrawPicture(picture);
             }
             return new RasterImage(w, h, bitmap.Bytes);
         }
@@ -60,6 +61,25 @@ public static class PictureRasterizer
             EngineErrors.Report(new InvalidDataException($"Picture '{sprite.Name}' could not be drawn: {ex.Message}", ex));
             return null;
         }
+    }
+
+    // The general SVG library, for pictures beyond the painter's subset; the canvas maps viewBox units.
+    private static void DrawWithLibrary(string text, SKCanvas canvas, string name)
+    {
+        using var svg = new Svg.Skia.SKSvg();
+        svg.FromSvg(text);
+        var picture = svg.Picture ?? throw new InvalidDataException($"Picture '{name}' has no drawable content.");
+        var doc = svg.SourceDocument;
+        var vb = doc?.ViewBox;
+        var cull = picture.CullRect;
+        // the library's picture starts at the viewBox corner scaled to the document size
+        if (vb is { Width: > 0, Height: > 0 } box && cull.Width > 0 && cull.Height > 0)
+        {
+            canvas.Translate(box.MinX, box.MinY);
+            canvas.Scale(box.Width / cull.Width, box.Height / cull.Height);
+            canvas.Translate(-cull.Left, -cull.Top);
+        }
+        canvas.DrawPicture(picture);
     }
 
     internal static (int W, int H) PixelSize(Vector2 size, float ppu)

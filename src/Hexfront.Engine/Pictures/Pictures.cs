@@ -49,7 +49,7 @@ public static class Pictures
     public static Sprite FromSvg(string name, string svgText)
     {
         var (size, pivot) = ReadGeometry(new StringReader(svgText)) ?? (Vector2.One, new Vector2(0.5f));
-        var s = new Sprite(name, size, null, svgText) { Pivot = pivot };
+        var s = new Sprite(name, size, null, svgText) { Pivot = pivot, ViewBox = ViewBoxOf(size, pivot) };
         lock (Gate) { Extra.Add(s); created++; }
         return s;
     }
@@ -116,7 +116,11 @@ public static class Pictures
             {
                 using var reader = new StreamReader(path);
                 var geometry = ReadGeometry(reader);
-                if (geometry != null) return new Sprite(reference, geometry.Value.Size, path, null) { Pivot = geometry.Value.Pivot };
+                if (geometry != null)
+                {
+                    var (size, pivot) = geometry.Value;
+                    return new Sprite(reference, size, path, null) { Pivot = pivot, ViewBox = ViewBoxOf(size, pivot) };
+                }
             }
             catch (Exception ex) when (ex is XmlException or IOException or UnauthorizedAccessException)
             {
@@ -127,7 +131,15 @@ public static class Pictures
         {
             EngineErrors.Report(new FileNotFoundException($"Picture '{reference}' not found.", path ?? reference));
         }
-        return new Sprite(reference, Vector2.One, null, MissingSvg) { IsMissing = true };
+        return new Sprite(reference, Vector2.One, null, MissingSvg) { IsMissing = true, ViewBox = new Rect(0f, 0f, 100f, 100f) };
+    }
+
+    // The viewBox in SVG units, given back from size and pivot.
+    private static Rect ViewBoxOf(Vector2 size, Vector2 pivot)
+    {
+        var w = size.X * UnitsPerWorldUnit;
+        var h = size.Y * UnitsPerWorldUnit;
+        return new Rect(-pivot.X * w, -pivot.Y * h, w, h);
     }
 
     private const string MissingSvg =

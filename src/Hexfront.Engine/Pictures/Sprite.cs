@@ -31,6 +31,9 @@ public sealed class Sprite
     /// <summary>True when the picture file was not found (a placeholder is drawn).</summary>
     public bool IsMissing { get; internal init; }
 
+    /// <summary>The picture's viewBox in SVG units (x, y of its top-left corner, width, height).</summary>
+    internal Rect ViewBox { get; init; } = new(-50f, -50f, 100f, 100f);
+
     internal string? SourcePath { get; }
     internal string? SvgText { get; }
 
