@@ -143,13 +143,14 @@ public sealed class IconManager : Component
     /// </summary>
     public GameObject CreateDynText(Hexagon hex, string msg, Color color, bool showInSimulation)
     {
-        var parent = ContainerTexts ?? GameObject;
-        var obj = PrefabDynText?.Instantiate(parent) ?? new GameObject("DynText", parent);
-        obj.Position = hex.Position;
+        // Made whole before it joins the container, so whoever watches the container sees a finished text.
+        var obj = PrefabDynText?.Instantiate() ?? new GameObject("DynText");
         var text = obj.GetComponent<DynamicText>() ?? obj.AddComponent<DynamicText>();
         text.Txt = msg;
         text.Color = color;
         text.ShowInSimulation = showInSimulation;
+        obj.Position = hex.Position;
+        obj.SetParent(ContainerTexts ?? GameObject);
         obj.SetActive(true);
         return obj;
     }
