@@ -6,12 +6,11 @@ public sealed class BotPanelMain : BtnPanel
     /// <summary>The end-turn button's label.</summary>
     public string TurnLabel { get; private set; } = "";
 
-    /// <summary>In hot seat every human but the last one passes the device on ("Next Player").</summary>
+    /// <summary>In hot seat every human but the last one of the round passes the device on ("Next Player").</summary>
     public override void Activate()
     {
         var world = GameWorld.Instance;
-        var lastHuman = world?.Players.LastOrDefault(p => !p.AIActive);
-        var passesOn = world is { MatchSettings.HotSeat: true } && lastHuman != UserInput.ViewingPlayer;
+        var passesOn = world is { MatchSettings.HotSeat: true } && world.NextHotSeatPlayer() != null;
         TurnLabel = passesOn
             ? GameSettings.IsGerman ? "Nächster Spieler" : "Next Player"
             : GameSettings.IsGerman ? "Zug beenden" : "End Turn";

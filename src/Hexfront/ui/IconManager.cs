@@ -79,7 +79,10 @@ public sealed class IconManager : Component
         }
     }
 
-    /// <summary>The marker at an order's target: a ghost of the moving unit, or a crosshair for an attack on the unit's own cell.</summary>
+    /// <summary>
+    /// The marker at an order's target: a ghost of the moving unit, a crosshair for an attack on the unit's own
+    /// cell, the bought structure or unit in its owner's colour; nothing for loads and unloads.
+    /// </summary>
     public void CreateOrderIcon(Order? order)
     {
         switch (order)
@@ -89,6 +92,13 @@ public sealed class IconManager : Component
                 break;
             case AttackOrder attack when attack.Unit != null && attack.Target == attack.Unit.Hex:
                 Marker(ContainerGeneralIcons, attack.Target, 0.5f, SpriteCrosshair, new Color(1f, 0f, 0f, 0.5f));
+                break;
+            case PlaceStructureOrder place:
+                Marker(ContainerStructureIcons, place.Target, 0.8f, Prototypes.Peek(place.StructurePrefab).GetComponent<SpriteRenderer>()?.Sprite,
+                    place.Owner.Color.WithAlpha(0.5f));
+                break;
+            case PlaceUnitOrder place:
+                Marker(ContainerUnitIcons, place.Target, 0.8f, Prototypes.Peek(place.UnitPrefab).SpriteR?.Sprite, place.Owner.Color.WithAlpha(0.5f));
                 break;
         }
     }
