@@ -16,6 +16,7 @@ public static class Program
         }
         options.Title = "Hexfront";
         var scene = Scene.Current;
+        if (ContentSheet.PageFromArgs(args) is { } page) return ContentSheet.Run(scene, options, page);
         RaylibHost.Run(scene, options, onOpen: Demo.Build);
         return 0;
     }
