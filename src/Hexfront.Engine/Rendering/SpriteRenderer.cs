@@ -13,6 +13,13 @@ public sealed class SpriteRenderer : Renderer
     public bool FlipX { get; set; }
     public bool FlipY { get; set; }
 
+    /// <summary>Draws an outline around the picture's shape in <see cref="OutlineColor"/>, behind it.</summary>
+    public bool Outline { get; set; }
+    public Color OutlineColor { get; set; } = Color.Black;
+
+    /// <summary>Outline thickness in screen pixels.</summary>
+    public float OutlineWidth { get; set; } = 2f;
+
     /// <summary>The drawn size in world units (sprite size times the object's scale).</summary>
     public Vector2 WorldSize
     {
@@ -61,6 +68,17 @@ public sealed class SpriteRenderer : Renderer
         var uv1 = sprite.UvMax;
         if (flipX) (uv0.X, uv1.X) = (uv1.X, uv0.X);
         if (flipY) (uv0.Y, uv1.Y) = (uv1.Y, uv0.Y);
-        ctx.Graphics.DrawQuad(sprite.Page, Corner(left, top), Corner(right, top), Corner(right, bottom), Corner(left, bottom), uv0, uv1, Color);
+        Vector2 c0 = Corner(left, top), c1 = Corner(right, top), c2 = Corner(right, bottom), c3 = Corner(left, bottom);
+        if (Outline && OutlineColor.A > 0f && OutlineWidth > 0f)
+        {
+            var oc = OutlineColor with { A = OutlineColor.A * Color.A };
+            for (var k = 0; k < 8; k++)
+            {
+                var a = k * MathF.PI / 4f;
+                var d = new Vector2(MathF.Cos(a), MathF.Sin(a)) * OutlineWidth;
+                ctx.Graphics.DrawQuad(sprite.Page, c0 + d, c1 + d, c2 + d, c3 + d, uv0, uv1, oc, QuadMode.Silhouette);
+            }
+        }
+        ctx.Graphics.DrawQuad(sprite.Page, c0, c1, c2, c3, uv0, uv1, Color);
     }
 }

@@ -21,6 +21,12 @@ public sealed class WorldText : Renderer
 
     public float FontSize { get; set; } = 1f;
     public Color Color { get; set; } = Color.White;
+
+    /// <summary>A dark rim around the letters for legibility over busy ground; none while its alpha is 0.</summary>
+    public Color OutlineColor { get; set; } = new(0f, 0f, 0f, 0f);
+
+    /// <summary>Rim thickness in screen pixels.</summary>
+    public float OutlineWidth { get; set; } = 1f;
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
 
     public Font Font
@@ -76,6 +82,16 @@ public sealed class WorldText : Renderer
         var anchor = Anchor(Alignment);
         var p = ctx.ToScreen(GameObject.Position);
         var topLeft = p - new Vector2(anchor.X * size.X, anchor.Y * size.Y) * scale;
+        if (OutlineColor.A > 0f && OutlineWidth > 0f)
+        {
+            var oc = OutlineColor with { A = OutlineColor.A * Color.A };
+            for (var k = 0; k < 8; k++)
+            {
+                var a = k * MathF.PI / 4f;
+                var d = new Vector2(MathF.Cos(a), MathF.Sin(a)) * OutlineWidth;
+                TextDrawer.Draw(ctx.Graphics, l, Alignment, topLeft + d, size, scale, oc, snap: false);
+            }
+        }
         TextDrawer.Draw(ctx.Graphics, l, Alignment, topLeft, size, scale, Color, snap: false);
     }
 }

@@ -27,6 +27,9 @@ public sealed class IconManager : Component
     public GameObject? ContainerTexts;
     public GameObject? ContainerRestIcons;
 
+    /// <summary>Status symbols of the cells and the unit panel.</summary>
+    public Sprite? SpriteInvisible, SpriteShovel, SpriteExp1, SpriteExp2, SpriteExp3, SpritePlus, SpriteShieldWarning, SpriteShieldX, SpriteEncircle;
+
     /// <summary>The attack marker on the attacker's own cell.</summary>
     public Sprite? SpriteCrosshair;
     /// <summary>The selection circle of the standard map mode.</summary>
@@ -41,6 +44,7 @@ public sealed class IconManager : Component
         ContainerGeneralIcons ??= new GameObject("ContainerGeneralIcons", GameObject);
         ContainerTexts ??= new GameObject("ContainerTexts", GameObject);
         ContainerRestIcons ??= new GameObject("ContainerRestIcons", GameObject);
+        IconPictures.FillMissing(this);
     }
 
     /// <summary>Destroys the order arrows and markers; floating texts and the selection circle stay.</summary>

@@ -2,7 +2,7 @@ using Hexfront.Engine;
 
 namespace Hexfront;
 
-/// <summary>Tells whether the pointer (or the first finger) is over an element of the user interface.</summary>
+/// <summary>Tells whether the first finger, or without fingers the mouse pointer, is over an element of the user interface.</summary>
 public sealed class UICam : Component
 {
     private static UICam? instance;
@@ -11,5 +11,6 @@ public sealed class UICam : Component
 
     protected override void Awake() => instance = this;
 
-    public static bool IsUITouched() => UiSystem.IsPointerOverUI();
+    /// <summary>True when the first finger (if any finger touches the screen), else the pointer, is over the interface.</summary>
+    public static bool IsUITouched() => UiSystem.IsPointerOrTouchOverUI();
 }

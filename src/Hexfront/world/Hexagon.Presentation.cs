@@ -1,28 +1,360 @@
+using System.Numerics;
 using Hexfront.Engine;
 
 namespace Hexfront;
 
-// What the cell shows. The symbols over the cell (flag, caption, structure and unit symbols, bar, status
-// symbols) belong to the cell's drawing parts; the cell's own picture is its SpriteView.
+/// <summary>What the editor marks on a cell for the chosen player's predefined hot spot.</summary>
+public readonly record struct HotSpotMark(bool TryConquer, bool MustDefend);
+
+// What the cell shows. Units and structures never draw themselves: the cell draws what stands on it as the
+// viewing player may see it, and its own look (fog tint, marker, height edges and shadows). Everything is
+// redrawn on request only.
 public sealed partial class Hexagon
 {
+    public static readonly Color FogTint = new(0.5f, 0.5f, 0.5f, 1f);
+    public static readonly Color OwnSelection = new(0f, 0.5f, 1f, 1f);
+    public static readonly Color OtherSelection = new(1f, 0.25f, 0.25f, 1f);
+    public static readonly Color ExtraSelection = new(0f, 0.5f, 1f, 0.5f);
+    public static readonly Color ShadowColor = new(0f, 0f, 0f, 0.33f);
+
     /// <summary>The cell's own picture (the terrain's).</summary>
     public SpriteRenderer? SpriteR { get; private set; }
 
-    /// <summary>Drawing parts of the cell (children of the cell object).</summary>
-    public GameObject? Symbols;
-    public GameObject? StatusIcons;
+    public SpriteRenderer? StructureIcon;
+    /// <summary>The unit symbols: entry 0 shows the first unit (air units first), entry 1 the second.</summary>
+    public List<SpriteRenderer> UnitIcons = new();
+    /// <summary>The layout scale of each unit symbol.</summary>
+    public List<float> UnitIconScales = new();
+    public UIBar? HPBar;
+    /// <summary>The status symbol template; its copies are made beside it and laid out in a row.</summary>
+    public GameObject? PrefabIcon;
+    public IconRow? StatusRow;
     public GameObject? Marker;
     public GameObject? Inline;
-    public GameObject? Edges;
+    public GameObject? Flag;
+    public Vector2 FlagSize = new(0.24f, 0.16f);
+    public GameObject? HeightShader;
+    public GameObject? PrefabEdgeL, PrefabEdgeTL, PrefabShadowL, PrefabShadowTL, PrefabShadowTR;
+    public WorldText? TxtCaption;
+    public SpriteRenderer? ImgHotSpot;
 
-    /// <summary>Redraws what the cell shows for the viewing player. Nothing is drawn over cells yet.</summary>
+    /// <summary>
+    /// In the editor: the predefined hot spot of the player chosen in the editor's palette on a cell, if any.
+    /// Set by the editor; null outside it.
+    /// </summary>
+    public static Func<Hexagon, HotSpotMark?>? EditorHotSpots { get; set; }
+
+    private static bool EditorMode => GameWorld.Instance?.EditorMode ?? false;
+    private static bool DebugNoFog => Loader.Instance.Alive()?.DebugNoFog ?? false;
+    private static Player? Viewer => UserInput.ViewingPlayer;
+
+    /// <summary>The viewing player may look at the cell (or the editor or the debug switch shows everything).</summary>
+    private bool MayBeLookedAt => EditorMode || DebugNoFog || (Viewer is { } v && !v.IsFogged(this));
+
+    // ---- redraw ----
+
+    /// <summary>
+    /// Redraws everything the cell shows for the viewing player; animation lets the hit-point bar animate a drop
+    /// (true while a turn is being resolved).
+    /// </summary>
     public void UpdateSymbols(bool animation)
     {
+        ClearIcons();
+        var controller = GetComponent<Conquerable>()?.ControlledBy;
+        if (MayBeLookedAt && Terrain is { Type: TerrainType.City } && controller != null) ShowFlag(controller);
+        else HideFlag();
+        UpdateCaption();
+        if (EditorMode) UpdateHotSpot();
+        UpdateStructureSymbol();
+        UpdateUnitSymbol(animation);
+        UpdateIcons();
     }
 
-    /// <summary>Lets the ground join this cell with like neighbours into one picture; run once per cell after a map is built or read.</summary>
-    public void AdaptToHeight() { }
+    private void UpdateCaption()
+    {
+        if (TxtCaption == null) return;
+        var name = Terrain?.SpecialName;
+        if (!string.IsNullOrEmpty(name)) TxtCaption.Text = name;
+        TxtCaption.GameObject.SetActive(!string.IsNullOrEmpty(name));
+    }
 
+    private void UpdateHotSpot()
+    {
+        if (ImgHotSpot == null) return;
+        var mark = EditorHotSpots?.Invoke(this);
+        if (mark is { } m) ImgHotSpot.Color = HotSpotColor(m);
+        ImgHotSpot.GameObject.SetActive(mark != null);
+    }
+
+    /// <summary>Blue for a hot spot, amber when it is to be conquered, red when it must be defended (that one wins).</summary>
+    public static Color HotSpotColor(HotSpotMark m)
+        => m.MustDefend ? new Color(1f, 0f, 0f, 0.5f) : m.TryConquer ? new Color(1f, 0.75f, 0f, 0.5f) : new Color(0f, 0.5f, 1f, 0.5f);
+
+    /// <summary>The owner's flag on the city: the default flag takes the player's colour, nation flags keep theirs.</summary>
+    public void ShowFlag(Player player)
+    {
+        if (Flag == null) return;
+        var view = Flag.GetComponent<SpriteRenderer>()!;
+        view.Sprite = player.Flag;
+        var defaultFlag = Loader.Instance.Alive()?.Flags is { Count: > 0 } flags ? flags[0] : null;
+        view.Color = player.Flag != null && player.Flag == defaultFlag ? player.Color.WithAlpha(1f) : Color.White;
+        var size = player.Flag?.Size ?? Vector2.One;
+        Flag.LocalScale = new Vector3(FlagSize.X / MathF.Max(1e-4f, size.X), FlagSize.Y / MathF.Max(1e-4f, size.Y), 1f);
+        Flag.SetActive(true);
+    }
+
+    public void HideFlag() => Flag?.SetActive(false);
+
+    /// <summary>The structure symbol in its owner's colour, unless the cell is fogged and the structure is not the viewer's.</summary>
+    public void UpdateStructureSymbol()
+    {
+        if (StructureIcon == null) return;
+        var s = GetStructure();
+        if (s == null)
+        {
+            StructureIcon.GameObject.SetActive(false);
+            return;
+        }
+        HideFlag();
+        var viewer = Viewer;
+        if (MayBeLookedAt || (viewer != null && s.Owner == viewer))
+        {
+            StructureIcon.Sprite = s.SpriteR?.Sprite;
+            StructureIcon.Color = (s.Owner?.Color ?? Color.White).WithAlpha(1f);
+            StructureIcon.GameObject.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+            StructureIcon.GameObject.SetActive(true);
+        }
+        else
+        {
+            StructureIcon.GameObject.SetActive(false);
+        }
+    }
+
+    /// <summary>
+    /// Up to as many unit symbols as the cell has, air units first, with the hit-point bar under them. Units hidden
+    /// from the viewer by terrain draw nothing and count for nothing.
+    /// </summary>
+    public void UpdateUnitSymbol(bool animation)
+    {
+        foreach (var icon in UnitIcons) icon.Outline = false;
+        var units = MayBeLookedAt ? GetUnits() : null;
+        if (units == null || units.Count == 0)
+        {
+            foreach (var icon in UnitIcons) icon.GameObject.SetActive(false);
+            HPBar?.GameObject.SetActive(false);
+            return;
+        }
+        HPBar?.GameObject.SetActive(false);
+        HPBar?.SetAlpha(1f);
+        var ordered = units.Where(u => u.IsAirUnit).Concat(units.Where(u => !u.IsAirUnit)).ToList();
+        var viewer = Viewer;
+        var input = UserInput.Instance;
+        var selected = input?.SelectedUnit.Alive();
+        var editor = EditorMode;
+        var debug = DebugNoFog;
+        var simulating = GameWorld.Instance?.Simulating ?? false;
+        int hp = 0, maxHp = 0;
+        var selectedCounted = false;
+        var shown = false;
+        var slots = Math.Min(ordered.Count, UnitIcons.Count);
+        for (var i = 0; i < slots; i++)
+        {
+            var unit = ordered[i];
+            var icon = UnitIcons[i];
+            if (unit == selected)
+            {
+                icon.Outline = true;
+                icon.OutlineColor = unit.Owner == viewer ? OwnSelection : OtherSelection;
+            }
+            else if (input != null && input.IsInExtraSelection(unit))
+            {
+                icon.Outline = true;
+                icon.OutlineColor = ExtraSelection;
+            }
+            if (unit.IsHiddenByTerrain(viewer) && !debug && !editor)
+            {
+                icon.GameObject.SetActive(false);
+                continue;
+            }
+            var facing = unit.Owner != viewer && !editor ? -1f : 1f;
+            var otherSelected = selected != null && selected != unit && selected.Hex == this;
+            var scale = (i < UnitIconScales.Count ? UnitIconScales[i] : 1f) * (otherSelected ? 0.75f : 1f);
+            icon.GameObject.LocalScale = new Vector3(facing * scale, scale, 1f);
+            icon.Sprite = unit.SpriteR?.Sprite;
+            icon.Color = (unit.Owner?.Color ?? Color.White).WithAlpha(otherSelected ? 0.5f : 1f);
+            icon.GameObject.SetActive(true);
+            shown = true;
+            if (unit.Owner == viewer && viewer != null && !simulating && unit.HasOrder) HPBar?.SetAlpha(0.5f);
+            if (!selectedCounted)
+            {
+                if (unit == selected)
+                {
+                    hp = unit.HP;
+                    maxHp = unit.MaxHP;
+                    selectedCounted = true;
+                }
+                else
+                {
+                    hp += unit.HP;
+                    maxHp += unit.MaxHP;
+                }
+            }
+            if (StructureIcon != null) StructureIcon.Color = StructureIcon.Color.WithAlpha(0.5f);
+        }
+        for (var i = slots; i < UnitIcons.Count; i++) UnitIcons[i].GameObject.SetActive(false);
+        if (shown && HPBar != null)
+        {
+            HPBar.Animation = animation;
+            HPBar.Value = maxHp > 0 ? (float)hp / maxHp : 0f;
+        }
+    }
+
+    /// <summary>The row of status symbols over the units the viewer may see.</summary>
+    public void UpdateIcons()
+    {
+        var viewer = Viewer;
+        var debug = DebugNoFog;
+        if (!debug && (viewer == null || viewer.IsFogged(this))) return;
+        if (!HasUnits(viewer)) return;
+        var units = GetUnits();
+        if (!debug && !EditorMode) units = units.Where(u => !u.IsHiddenByTerrain(viewer)).ToList();
+        if (units.Count == 0) return;
+        var m = IconManager.Instance;
+        var firstGround = GetGroundUnit();
+        if (viewer != null && HasUnitsOf(viewer) && firstGround != null && firstGround.Owner == viewer && firstGround.IsHidden) AddIcon(m?.SpriteInvisible);
+        if (units.Any(u => u.IsNonAgileDefender)) AddIcon(m?.SpriteShieldWarning);
+        if (units.Any(u => u.IsUndefended)) AddIcon(m?.SpriteShieldX);
+        if (units.Any(u => u.IsEntrenched)) AddIcon(m?.SpriteShovel);
+        var exp = units.Max(u => u.Experience);
+        if (exp >= 66) AddIcon(m?.SpriteExp3);
+        else if (exp >= 33) AddIcon(m?.SpriteExp2);
+        else if (exp >= 1) AddIcon(m?.SpriteExp1);
+        if (units.Any(u => u.IsSupplied)) AddIcon(m?.SpritePlus);
+        if (units.Any(u => u.IsEncircled)) AddIcon(m?.SpriteEncircle);
+        StatusRow?.Layout();
+    }
+
+    /// <summary>A copy of the status symbol template beside it, showing the picture.</summary>
+    public void AddIcon(Sprite? sprite)
+    {
+        if (PrefabIcon?.Parent is not { } row) return;
+        var template = PrefabIcon.GetComponent<SpriteRenderer>()!;
+        var copy = new GameObject(PrefabIcon.Name, row) { LocalPosition = PrefabIcon.LocalPosition, LocalScale = PrefabIcon.LocalScale };
+        var view = copy.AddComponent<SpriteRenderer>();
+        view.Sprite = sprite;
+        view.SortingLayer = template.SortingLayer;
+        view.SortingOrder = template.SortingOrder;
+        view.Color = template.Color;
+    }
+
+    /// <summary>Destroys every copy of the status symbol.</summary>
+    public void ClearIcons()
+    {
+        if (PrefabIcon?.Parent is not { } row || row.ChildCount <= 1) return;
+        for (var i = row.ChildCount - 1; i >= 0; i--)
+        {
+            var c = row.GetChild(i);
+            if (c != PrefabIcon) c.Destroy();
+        }
+    }
+
+    /// <summary>The status symbols shown now, left to right.</summary>
+    public List<Sprite?> ShownIcons
+        => PrefabIcon?.Parent?.Children.Where(c => c != PrefabIcon).Select(c => c.GetComponent<SpriteRenderer>()?.Sprite).ToList() ?? new List<Sprite?>();
+
+    // ---- the cell's own look ----
+
+    /// <summary>Tints the cell's picture and its ground's decorations grey.</summary>
+    public void FogVisually() => TintGround(FogTint);
+
+    public void UnfogVisually() => TintGround(Color.White);
+
+    private void TintGround(Color c)
+    {
+        if (SpriteR != null) SpriteR.Color = c;
+        if (Terrain == null) return;
+        foreach (var child in Terrain.GameObject.Children)
+            if (child.GetComponent<SpriteRenderer>() is { } r) r.Color = c;
+    }
+
+    /// <summary>Colours the marker over the whole cell and shows it.</summary>
+    public void ShowMarker(Color color)
+    {
+        if (Marker == null) return;
+        if (Marker.GetComponent<SpriteRenderer>() is { } r) r.Color = color;
+        Marker.SetActive(true);
+    }
+
+    public void HideMarker() => Marker?.SetActive(false);
+
+    public void HideInline() => Inline?.SetActive(false);
+
+    /// <summary>Hands the cell to its ground, which may join it with like neighbours into one picture.</summary>
     public void FinishSprite() => Terrain?.OnFinishSprite(this);
+
+    /// <summary>
+    /// Rebuilds the bevelled edges towards lower neighbours (light from the upper left: upper edges lightened, lower
+    /// ones darkened) and the shadows that higher neighbours to the left, top left and top right cast on the cell.
+    /// </summary>
+    public void AdaptToHeight()
+    {
+        var parent = PrefabEdgeL?.Parent;
+        if (parent == null) return;
+        for (var i = parent.ChildCount - 1; i >= 0; i--)
+        {
+            var c = parent.GetChild(i);
+            if (c != PrefabEdgeL && c != PrefabEdgeTL && c != PrefabShadowL && c != PrefabShadowTL && c != PrefabShadowTR) c.Destroy();
+        }
+        if (Height >= 1)
+        {
+            foreach (var (n, edge, color, mirrorX, mirrorY) in EdgeDirections())
+                if (n != null && n.Height < Height) CopyPiece(edge, color, mirrorX, mirrorY);
+        }
+        var receives = Terrain?.ReceiveShadows ?? false;
+        foreach (var (n, shadow) in new[] { (NBLeft, PrefabShadowL), (NBTopLeft, PrefabShadowTL), (NBTopRight, PrefabShadowTR) })
+        {
+            if (n == null) continue;
+            var castsOnLowGround = receives && !(n.Terrain?.ReceiveShadows ?? false);
+            if (n.Height > Height || castsOnLowGround) CopyPiece(shadow, ShadowColor, false, false);
+        }
+    }
+
+    private IEnumerable<(Hexagon? Neighbour, GameObject? Piece, Color Color, bool MirrorX, bool MirrorY)> EdgeDirections()
+    {
+        var light = new Color(1f, 1f, 1f, 0.25f);
+        var lightSoft = new Color(1f, 1f, 1f, 0.125f);
+        var darkSoft = new Color(0f, 0f, 0f, 0.125f);
+        var dark = new Color(0f, 0f, 0f, 0.25f);
+        yield return (NBTopLeft, PrefabEdgeTL, light, false, false);
+        yield return (NBTopRight, PrefabEdgeTL, lightSoft, true, false);
+        yield return (NBLeft, PrefabEdgeL, lightSoft, false, false);
+        yield return (NBRight, PrefabEdgeL, darkSoft, true, false);
+        yield return (NBBottomLeft, PrefabEdgeTL, darkSoft, false, true);
+        yield return (NBBottomRight, PrefabEdgeTL, dark, true, true);
+    }
+
+    private static void CopyPiece(GameObject? template, Color color, bool mirrorX, bool mirrorY)
+    {
+        if (template?.Parent is not { } parent) return;
+        var source = template.GetComponent<SpriteRenderer>()!;
+        var copy = new GameObject(template.Name, parent) { LocalPosition = template.LocalPosition, LocalScale = template.LocalScale };
+        var view = copy.AddComponent<SpriteRenderer>();
+        view.Sprite = source.Sprite;
+        view.SortingLayer = source.SortingLayer;
+        view.SortingOrder = source.SortingOrder;
+        view.Color = color;
+        view.FlipX = mirrorX;
+        view.FlipY = mirrorY;
+    }
+
+    /// <summary>The edge and shadow pieces shown now, in the order they were made.</summary>
+    public List<SpriteRenderer> HeightPieces
+    {
+        get
+        {
+            var parent = PrefabEdgeL?.Parent;
+            if (parent == null) return new List<SpriteRenderer>();
+            return parent.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponent<SpriteRenderer>()!).ToList();
+        }
+    }
 }

@@ -1,25 +1,113 @@
+using System.Numerics;
 using Hexfront.Engine;
 
 namespace Hexfront;
 
 /// <summary>
-/// The cell template: the cell's picture, the <see cref="Hexagon"/> component and its five drawing parts.
-/// Together with the ground that <see cref="MapGenerator.SetTerrain"/> adds these are the cell's
-/// <see cref="Hexagon.NormalChildCount"/> own children; everything the cell draws goes beneath them.
+/// The cell template: the cell's picture and collider, the <see cref="Hexagon"/> component and its five drawing
+/// parts, laid out by <see cref="CellLayout"/>. With the ground that <see cref="MapGenerator.SetTerrain"/> adds
+/// these are the cell's <see cref="Hexagon.NormalChildCount"/> own children; units and structures come after.
+/// <list type="bullet">
+/// <item>"Overlays": the range marker, the editor's hot-spot tint and the selection inline.</item>
+/// <item>"Edges": the five edge and shadow templates (inactive) and their copies.</item>
+/// <item>"Symbols": flag, structure symbol, unit symbols, hit-point bar, caption.</item>
+/// <item>"StatusIcons": the status symbol template (inactive) and the row of its copies.</item>
+/// <item>"HeightShader": kept hidden.</item>
+/// </list>
 /// </summary>
 public static class HexagonTemplate
 {
-    public static Template<Hexagon> Create() => new("Hexagon", o =>
+    public const string TerrainLayer = "Terrain";
+    public const string MarkerLayer = "Markers";
+    public const string EdgeLayer = "Edges";
+    public const string ShadowLayer = "Shadows";
+    public const string SymbolLayer = "Symbols";
+    public const string UnitLayer = "Units";
+    public const string BarLayer = "Icons";
+    public const string TextLayer = "Texts";
+
+    public static Template<Hexagon> Create(CellLayout? layout = null) => new("Hexagon", o =>
     {
-        o.AddComponent<SpriteRenderer>().SortingLayer = "Terrain";
+        var l = layout ?? CellLayout.FromContent;
+        o.AddComponent<SpriteRenderer>().SortingLayer = TerrainLayer;
+        o.AddComponent<HexCollider>();
         var hex = o.AddComponent<Hexagon>();
-        hex.Symbols = new GameObject("Symbols", o);
-        hex.StatusIcons = new GameObject("StatusIcons", o);
-        hex.Marker = new GameObject("Marker", o);
+
+        var overlays = new GameObject("Overlays", o);
+        hex.Marker = Picture(overlays, "Marker", l.MarkerPicture, MarkerLayer, 0, Vector2.Zero, Vector2.One).GameObject;
+        hex.ImgHotSpot = Picture(overlays, "HotSpot", l.HotSpotPicture, MarkerLayer, 1, Vector2.Zero, Vector2.One);
+        hex.Inline = Picture(overlays, "Inline", l.InlinePicture, MarkerLayer, 2, Vector2.Zero, Vector2.One).GameObject;
         hex.Marker.SetActive(false);
-        hex.Inline = new GameObject("Inline", o);
+        hex.ImgHotSpot.GameObject.SetActive(false);
         hex.Inline.SetActive(false);
-        hex.Edges = new GameObject("Edges", o);
+
+        var edges = new GameObject("Edges", o);
+        hex.PrefabEdgeL = Piece(edges, "EdgeL", l.EdgeL, EdgeLayer);
+        hex.PrefabEdgeTL = Piece(edges, "EdgeTL", l.EdgeTL, EdgeLayer);
+        hex.PrefabShadowL = Piece(edges, "ShadowL", l.ShadowL, ShadowLayer);
+        hex.PrefabShadowTL = Piece(edges, "ShadowTL", l.ShadowTL, ShadowLayer);
+        hex.PrefabShadowTR = Piece(edges, "ShadowTR", l.ShadowTR, ShadowLayer);
+
+        var symbols = new GameObject("Symbols", o);
+        var flag = new GameObject("Flag", symbols) { LocalPosition = new Vector3(l.FlagPosition, 0f) };
+        flag.AddComponent<SpriteRenderer>().SortingLayer = SymbolLayer;
+        hex.Flag = flag;
+        hex.FlagSize = l.FlagSize;
+        flag.SetActive(false);
+
+        hex.StructureIcon = Picture(symbols, "StructureIcon", null, SymbolLayer, 1, l.StructurePosition, new Vector2(0.8f));
+        hex.StructureIcon.GameObject.SetActive(false);
+
+        hex.UnitIcons = new List<SpriteRenderer>();
+        hex.UnitIconScales = new List<float>();
+        for (var i = 0; i < l.UnitIcons.Count; i++)
+        {
+            var (position, scale) = l.UnitIcons[i];
+            var icon = Picture(symbols, "UnitIcon" + i, null, UnitLayer, i, position, new Vector2(scale));
+            icon.OutlineWidth = 2f;
+            icon.GameObject.SetActive(false);
+            hex.UnitIcons.Add(icon);
+            hex.UnitIconScales.Add(scale);
+        }
+
+        hex.HPBar = UIBar.Create(symbols, l.BarPosition, l.BarSize, Pictures.Get(l.BarBack), Pictures.Get(l.BarFill), Pictures.Get(l.BarLoss), BarLayer);
+        hex.HPBar.GameObject.SetActive(false);
+
+        var caption = new GameObject("Caption", symbols) { LocalPosition = new Vector3(l.CaptionPosition, 0f) };
+        hex.TxtCaption = caption.AddComponent<WorldText>();
+        hex.TxtCaption.FontSize = l.CaptionSize;
+        hex.TxtCaption.Color = l.CaptionColor;
+        hex.TxtCaption.OutlineColor = l.CaptionOutline;
+        hex.TxtCaption.SortingLayer = TextLayer;
+        caption.SetActive(false);
+
+        var status = new GameObject("StatusIcons", o) { LocalPosition = new Vector3(l.StatusPosition, 0f) };
+        hex.StatusRow = status.AddComponent<IconRow>();
+        hex.StatusRow.Spacing = l.StatusSpacing;
+        hex.StatusRow.Size = l.StatusSize;
+        var prefabIcon = Picture(status, "Icon", null, BarLayer, 3, Vector2.Zero, Vector2.One);
+        prefabIcon.GameObject.SetActive(false);
+        hex.PrefabIcon = prefabIcon.GameObject;
+
+        hex.HeightShader = new GameObject("HeightShader", o);
+        hex.HeightShader.SetActive(false);
         return hex;
     });
+
+    private static SpriteRenderer Picture(GameObject parent, string name, string? picture, string layer, int order, Vector2 position, Vector2 scale)
+    {
+        var obj = new GameObject(name, parent) { LocalPosition = new Vector3(position, 0f), LocalScale = new Vector3(scale, 1f) };
+        var r = obj.AddComponent<SpriteRenderer>();
+        if (picture != null) r.Sprite = Pictures.Get(picture);
+        r.SortingLayer = layer;
+        r.SortingOrder = order;
+        return r;
+    }
+
+    private static GameObject Piece(GameObject parent, string name, string picture, string layer)
+    {
+        var r = Picture(parent, name, picture, layer, 0, Vector2.Zero, Vector2.One);
+        r.GameObject.SetActive(false);
+        return r.GameObject;
+    }
 }
