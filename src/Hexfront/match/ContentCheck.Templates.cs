@@ -93,6 +93,17 @@ public static partial class ContentCheck
                     Add(node, "", file, u.Name, "the headquarters needs a <placeRadius>: structures are built around it.");
             }
             Unique("unit name", items);
+
+            // Every unit a nation can buy must have somewhere to be placed.
+            var placeable = content.Structures.Select(Prototypes.Peek).Select(s => s.GetComponent<PlaceRadius>())
+                .Append(content.HQ == null ? null : Prototypes.Peek(content.HQ).GetComponent<PlaceRadius>())
+                .Where(p => p is { UnitRadius: >= 1 }).SelectMany(p => p!.UnitsToPlace).ToHashSet();
+            foreach (var t in content.Nations.SelectMany(n => n.Units))
+            {
+                var u = Prototypes.Peek(t);
+                if (!placeable.Contains(u.MovementType))
+                    Add(Source(t), "movementType", ContentNations.NationsFile, u.Name, $"no structure and not the headquarters can place {u.MovementType} units.");
+            }
         }
 
         public void Nations()

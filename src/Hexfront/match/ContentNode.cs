@@ -63,7 +63,7 @@ public sealed class ContentNode
         {
             errors.Add(new ContentError(file, ex.LineNumber, file, "not well-formed XML: " + ex.Message));
         }
-        catch (IOException ex)
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             errors.Add(new ContentError(file, 0, file, "cannot be read: " + ex.Message));
         }

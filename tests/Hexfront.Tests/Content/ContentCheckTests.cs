@@ -53,6 +53,8 @@ public sealed class ContentCheckTests : IDisposable
     [InlineData("colours.xml", "(\\s*<color[^>]*/>){3}", "", "colours.xml", "<playerColors", "playerColors")]
     // A structure the rules look up by name is missing.
     [InlineData("structures.xml", "name=\"Shipyard\"", "name=\"Dockyard\"", "structures.xml", "<structures", "Shipyard")]
+    // Every unit must be placeable by some structure.
+    [InlineData("structures.xml", "unitsToPlace=\"Leg Towed Static\"", "unitsToPlace=\"Leg Towed\"", "nations.xml", "name=\"Westwall Bunker\"[^>]*?movementType=", "Westwall Bunker")]
     // The HQ must let its owner build around it; the random maps need every terrain field.
     [InlineData("hq.xml", "\\s*<placeRadius[^>]*/>", "", "hq.xml", "<unit name=\"Headquarters\"", "Headquarters")]
     [InlineData("terrains.xml", "generatorField=\"PrefabTerrainIce\" ", "", "terrains.xml", "<terrains", "PrefabTerrainIce")]
