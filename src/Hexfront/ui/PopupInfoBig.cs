@@ -1,7 +1,9 @@
+using Hexfront.Engine;
+
 namespace Hexfront;
 
 /// <summary>The large message dialog: one text; a tap anywhere on it closes it.</summary>
-public class PopupInfoBig : Popup
+public class PopupInfoBig : Popup, IPointerClickHandler
 {
     /// <summary>The message.</summary>
     public string TxtMain = "";
@@ -23,4 +25,6 @@ public class PopupInfoBig : Popup
 
     /// <summary>The tap on the dialog.</summary>
     public virtual void OnPointerClick() => Close();
+
+    void IPointerClickHandler.OnPointerClick(PointerEvent e) => OnPointerClick();
 }

@@ -68,6 +68,7 @@ public sealed class PopupUI : Component
     public void ManagePopups()
     {
         Interactable = ActivePopups.Count > 0;
+        if (GetComponent<CanvasGroup>() is { } group) group.Interactable = Interactable;
         if (ActivePopups.Count == 0) return;
         foreach (var p in ActivePopups) p.GameObject.SetActive(false);
         ActivePopups[^1].GameObject.SetActive(true);
