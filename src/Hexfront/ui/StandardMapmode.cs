@@ -6,7 +6,19 @@ namespace Hexfront;
 /// </summary>
 public sealed class StandardMapmode : IMapmode
 {
-    public void Activate() { }
+    /// <summary>Hides every cell's marker and tints the cells the viewing player cannot see.</summary>
+    public void Activate()
+    {
+        var world = GameWorld.Instance;
+        if (world == null) return;
+        var viewer = UserInput.ViewingPlayer;
+        foreach (var h in world.Hexagons)
+        {
+            h.HideMarker();
+            if (viewer != null && viewer.IsFogged(h)) h.FogVisually();
+            else h.UnfogVisually();
+        }
+    }
 
     public void Update() { }
 

@@ -38,6 +38,7 @@ public sealed class UserInput : Component
         set
         {
             if (value == null || value == selectedUnit) return;
+            foreach (var h in Cells) h.HideInline();
             var previous = selectedUnit;
             selectedUnit = value;
             TopPanels.Instance?.ShowPanel<TopPanelUnit>().Show(value);
