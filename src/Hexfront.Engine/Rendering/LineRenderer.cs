@@ -19,6 +19,18 @@ public sealed class LineRenderer : Renderer
 
     public int PositionCount => points.Length;
 
+    /// <summary>Takes over points, width, colours, layer and order of another line (copies of a line).</summary>
+    public void CopyFrom(LineRenderer other)
+    {
+        points = other.points.ToArray();
+        Width = other.Width;
+        WidthMultiplier = other.WidthMultiplier;
+        StartColor = other.StartColor;
+        EndColor = other.EndColor;
+        SortingLayer = other.SortingLayer;
+        SortingOrder = other.SortingOrder;
+    }
+
     public IReadOnlyList<Vector3> Positions => points;
 
     public void SetPositions(IReadOnlyList<Vector3> positions) => points = positions.ToArray();

@@ -7,7 +7,8 @@ namespace Hexfront.Engine;
 /// units). Its corners are the anchors — fractions of the parent's box, <see cref="AnchorMin"/> the lower
 /// left and <see cref="AnchorMax"/> the upper right — moved by <see cref="OffsetMin"/> and
 /// <see cref="OffsetMax"/>. The object's LocalScale scales the box and its children around
-/// <see cref="Pivot"/>. Layout groups and size fitters set anchors and offsets of the boxes they drive.
+/// <see cref="Pivot"/>; its LocalPosition (x, y) moves the box further, in the parent's units. Layout
+/// groups and size fitters set anchors and offsets of the boxes they drive.
 /// </summary>
 public sealed class RectTransform : Component
 {

@@ -67,6 +67,8 @@ internal static class UiLayout
             if (c is ContentSizeFitter f && f.Enabled) f.Fit(rt, parent.Size);
         rt.ScrollOwner?.PositionContent(rt, parent.Size);
         rt.ComputeLocal(parent.Size, out var min, out var size);
+        var lp = child.LocalPosition;
+        min += new Vector2(lp.X, lp.Y);
         var ls = child.LocalScale;
         var scale = parent.CanvasScale * new Vector2(ls.X, ls.Y);
         var pivotLocal = min + size * rt.Pivot;

@@ -36,6 +36,12 @@ public sealed class UiSystem
     /// <summary>The element the pointer is over (the topmost pointer target), from this frame's layout.</summary>
     public GameObject? Hovered => hovered.Alive();
 
+    /// <summary>The interface machinery of the current scene.</summary>
+    public static UiSystem Current => Scene.Current.Services.Ui;
+
+    /// <summary>True while a text field is being edited (keyboard shortcuts should stay quiet).</summary>
+    public static bool IsTextInputFocused => Current.Focused is { IsDestroyed: false, IsFocused: true };
+
     /// <summary>True when the mouse pointer is over an element of a screen canvas of the current scene.</summary>
     public static bool IsPointerOverUI() => Scene.Current.Services.Ui.IsOver(Input.PointerPosition);
 
@@ -76,7 +82,8 @@ public sealed class UiSystem
         return false;
     }
 
-    private List<Canvas> Sorted() => Canvases.Where(c => c.IsActiveAndEnabled)
+    // Root canvases only: a canvas inside another one is laid out and drawn as part of it.
+    private List<Canvas> Sorted() => Canvases.Where(c => c.IsActiveAndEnabled && c.GameObject.Parent?.GetComponentInParent<Canvas>() == null)
         .OrderBy(c => c.SortOrder).ThenBy(c => c.Sequence).ToList();
 
     internal void LayoutCanvas(Canvas c, List<UiEntry> into)

@@ -41,6 +41,21 @@ public sealed class RectLayoutTests : UiTestBase
     }
 
     [Fact]
+    public void Local_position_moves_the_box_and_a_nested_canvas_is_part_of_its_parent()
+    {
+        var box = At(Ui.Panel(Canvas.GameObject, Color.White), 100f, 100f, 50f, 50f);
+        box.GameObject.LocalPosition = new Vector3(10f, -20f, 0f);
+        var inner = new GameObject("Inner canvas", box.GameObject).AddComponent<Canvas>();
+        RectTransform.Of(inner.GameObject).Stretch();
+        var child = Ui.Panel(inner.GameObject, Color.White);
+        child.Rect.Stretch();
+        Frame();
+        Assert.Equal(new Rect(110f, 80f, 50f, 50f), box.Rect.CanvasRect);
+        Assert.Equal(new Rect(110f, 80f, 50f, 50f), child.Rect.CanvasRect);
+        Assert.Equal(1, UiSys.Entries.Count(e => e.Graphic == child));
+    }
+
+    [Fact]
     public void The_canvas_scales_from_its_reference_resolution()
     {
         var canvas = Ui.Canvas("Logical", new Vector2(720f, 1280f));
