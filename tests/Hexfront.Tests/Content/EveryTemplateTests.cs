@@ -69,6 +69,9 @@ public sealed class EveryTemplateTests : WorldTest
 
         Assert.Equal(1, world.Turn);
         Assert.Contains(registry.Units, u => u.HP < u.MaxHP);
+        Assert.Contains(registry.Units, u => u.HasJustMoved && u.IsLandUnit);
+        Assert.Contains(registry.Units, u => u.HasJustMoved && u.IsNavalUnit);
+        Assert.Contains(registry.Units, u => u.HasJustMoved && u.IsAirUnit);
         Assert.All(world.Players, p => Assert.DoesNotContain(p.Orders, o => o is AttackOrder));
     }
 
