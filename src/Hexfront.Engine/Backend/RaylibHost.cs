@@ -72,6 +72,25 @@ public static class RaylibHost
         if (initial) Console.WriteLine($"Rasterised {pending.Count} pictures in {watch.ElapsedMilliseconds} ms");
     }
 
+    /// <summary>The monitor the window is on: its size in pixels and refresh rate (valid once the window is open).</summary>
+    public static (int Width, int Height, int RefreshRate) MonitorResolution
+    {
+        get
+        {
+            var m = Raylib.GetCurrentMonitor();
+            return (Raylib.GetMonitorWidth(m), Raylib.GetMonitorHeight(m), Raylib.GetMonitorRefreshRate(m));
+        }
+    }
+
+    /// <summary>Lets the window cover its whole monitor without a border.</summary>
+    public static void SetBorderlessFullScreen()
+    {
+        if (!Raylib.IsWindowState(ConfigFlags.BorderlessWindowMode)) Raylib.ToggleBorderlessWindowed();
+        Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+    }
+
+    public static void SetTargetFrameRate(int framesPerSecond) => Raylib.SetTargetFPS(framesPerSecond);
+
     /// <summary>Set by the application to leave the loop after the current frame.</summary>
     public static bool QuitRequested { get; set; }
 

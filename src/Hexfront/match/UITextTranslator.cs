@@ -13,6 +13,7 @@ public sealed class UITextTranslator : Component, ITranslatable
     /// <summary>The German wording; empty shows <see cref="MissingGerman"/> in German.</summary>
     public string German = "";
 
+    private Label? txt;
     private WorldText? txtWorld;
     private string original = "";
     private string? lastApplied;
@@ -22,7 +23,8 @@ public sealed class UITextTranslator : Component, ITranslatable
 
     protected override void Awake()
     {
-        txtWorld = GetComponent<WorldText>();
+        txt = GetComponent<Label>();
+        txtWorld = txt == null ? GetComponent<WorldText>() : null;
         original = Text ?? "";
         GameLanguage.Instance.Alive()?.Translatables.Add(this);
     }
@@ -35,10 +37,12 @@ public sealed class UITextTranslator : Component, ITranslatable
 
     private string? Text
     {
-        get => txtWorld?.Text;
+        get => txt != null ? txt.Text : txtWorld?.Text;
         set
         {
-            if (txtWorld != null && value != null) txtWorld.Text = value;
+            if (value == null) return;
+            if (txt != null) txt.Text = value;
+            else if (txtWorld != null) txtWorld.Text = value;
         }
     }
 

@@ -18,12 +18,16 @@ public class LanguageTests : AppTest
     {
         Start();
         var texts = new[] { FixedText("End Turn", "Zug beenden"), FixedText("  Buy Units ", "Einheiten kaufen"), FixedText("Forgotten", "") };
+        var label = Ui.Label(App, "Main Menu");
+        label.GameObject.AddComponent(new UITextTranslator { German = "Hauptmenü" });
 
         Settings.CurrentLanguage = Hexfront.Language.German;
         Assert.Equal(new[] { "Zug beenden", "Einheiten kaufen", UITextTranslator.MissingGerman }, texts.Select(t => t.Text));
+        Assert.Equal("Hauptmenü", label.Text);
 
         Settings.CurrentLanguage = Hexfront.Language.English;
         Assert.Equal(new[] { "End Turn", "  Buy Units ", "Forgotten" }, texts.Select(t => t.Text));
+        Assert.Equal("Main Menu", label.Text);
     }
 
     [Fact]

@@ -1,0 +1,109 @@
+using System.Numerics;
+using Hexfront.Engine;
+
+namespace Hexfront;
+
+/// <summary>
+/// The start scene: the services that live for the whole run, created in the order they need each other
+/// (the language registry before the settings), the content handed to the application root, the camera and
+/// the interface layers (bars, help strip, dialogs).
+/// </summary>
+public static class StartScene
+{
+    public static readonly Color Background = new(0.09f, 0.11f, 0.14f);
+
+    /// <summary>Builds the scene; the main menu opens before the first frame. The two development switches are the application root's.</summary>
+    public static void Build(string contentFolder, bool debugNoFog = false, bool debugNoAI = false)
+    {
+        var app = new GameObject("App");
+        app.AddComponent<GameLanguage>();
+        var loader = app.AddComponent(new Loader { OpenMenuAtStart = true, DebugNoFog = debugNoFog, DebugNoAI = debugNoAI });
+        ContentLoader.LoadInto(loader, contentFolder);
+        loader.Campaigns = CampaignContent.Load(contentFolder, app);
+        // Until the menus exist, the main menu is a quick random match.
+        loader.OpenMainMenu = StartQuickMatch;
+        loader.OpenCampaignMenu = _ => StartQuickMatch();
+        app.AddComponent<GameSettings>();
+        app.AddComponent<UserInput>();
+        app.AddComponent<IconManager>();
+        app.AddComponent<ParticleManager>();
+        app.AddComponent<TutorialManager>();
+
+        var cam = new GameObject("Main Camera") { Position = new Vector3(0f, 0f, GameCamera.Depth) };
+        var camera = cam.AddComponent<GameCamera>();
+        camera.Cam.BackgroundColor = Background;
+        camera.Cam.OrthographicSize = 7f;
+
+        var canvas = Ui.Canvas("Canvas");
+        canvas.GameObject.AddComponent<UICam>();
+        var top = new GameObject("TopPanels", canvas.GameObject).AddComponent<TopPanels>();
+        Panel<TopPanelMain>(top);
+        Panel<TopPanelUnit>(top);
+        Panel<TopPanelInfo>(top);
+        var bottom = new GameObject("BotPanels", canvas.GameObject).AddComponent<BotPanels>();
+        Panel<BotPanelMain>(bottom);
+        Panel<BotPanelUnit>(bottom);
+        Panel<BotPanelCancel>(bottom);
+        Panel<BotPanelWait>(bottom);
+        top.HideAll();
+        bottom.HideAll();
+        new GameObject("HelpPanel", canvas.GameObject).AddComponent<HelpPanel>();
+
+        var popups = Ui.Canvas("Popups", sortOrder: 10).GameObject.AddComponent<PopupUI>();
+        popups.GetComponent<RectTransform>()!.Stretch();
+        popups.Popups = new List<Template> { MessageTemplate() };
+    }
+
+    private static void Panel<T>(PanelBar bar) where T : BtnPanel, new()
+        => new GameObject(typeof(T).Name, bar.GameObject).AddComponent<T>();
+
+    /// <summary>A random match for two players on a small classic board, both nations drawn at random.</summary>
+    public static void StartQuickMatch()
+    {
+        if (Loader.Instance?.PrefabGameWorld is not { } template) return;
+        var settings = new MatchSettings
+        {
+            Players = 2,
+            StartMoney = 500,
+            LootFactor = 1f,
+            AllowUnitBuy = true,
+            AllowStructures = true,
+            Map = new MapClassic { MapSize = 13, Cities = 7 },
+            WinForAll = new DestroyHQ(),
+            Diff = MatchSettings.Difficulty.Normal,
+            HotSeat = false,
+            Year = 1945,
+        };
+        template.Create().SetupRM(settings, new Faction?[2]);
+    }
+
+    // The large message: a dimmed screen with the text in the middle; a tap anywhere closes it.
+    private static Template MessageTemplate() => new("PopupInfoBig", o =>
+    {
+        RectTransform.Of(o).Stretch();
+        var shade = o.AddComponent<Image>();
+        shade.Color = new Color(0f, 0f, 0f, 0.35f);
+        var popup = o.AddComponent<PopupInfoBig>();
+        var box = Ui.Panel(o, Ui.PanelColor, "Box");
+        box.RaycastTarget = false;
+        box.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(460f, 160f));
+        var text = Ui.Label(box.GameObject, "", 22f);
+        text.Alignment = TextAlignment.MiddleCenter;
+        text.Rect.Stretch(18f);
+        o.AddComponent(new MessageView { Text = text });
+        o.AddComponent<ClickHandler>().Clicked += _ => popup.OnPointerClick();
+    });
+
+    /// <summary>Shows the message's text at its font size.</summary>
+    private sealed class MessageView : Component
+    {
+        public Label? Text;
+
+        protected override void Update()
+        {
+            if (Text == null || GetComponent<PopupInfoBig>() is not { } popup) return;
+            Text.Text = popup.TxtMain;
+            Text.FontSize = popup.FontSize * 0.55f;
+        }
+    }
+}
