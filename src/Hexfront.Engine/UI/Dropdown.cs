@@ -155,6 +155,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
         var view = Ui.ScrollView(root, ListColor);
         view.Rect.Set(Vector2.Zero, Vector2.Zero, new Vector2(x, top - height), new Vector2(x + width, top));
         var content = view.Content!;
+        content.GetComponent<VerticalLayoutGroup>()!.Spacing = 0f;
         var fontSize = CaptionText?.FontSize ?? 24f;
         for (var i = 0; i < Options.Count; i++)
         {

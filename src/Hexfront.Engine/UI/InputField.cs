@@ -147,6 +147,33 @@ public sealed class InputField : Selectable, IPointerClickHandler
         return pen + font.MeasureWidth(text.AsSpan(0, Math.Min(CaretPosition, text.Length)), TextComponent.FontSize);
     }
 
+    private float scroll;
+    private Vector2? textOffsetMin, textOffsetMax;
+
+    // Keeps the caret in view: a long text slides left while edited and comes back when done.
+    protected internal override void Update()
+    {
+        if (TextComponent == null) return;
+        var rt = TextComponent.Rect;
+        var width = TextComponent.GameObject.Parent?.GetComponent<RectTransform>()?.Size.X ?? rt.Size.X;
+        if (width <= 0f) return;
+        textOffsetMin ??= rt.OffsetMin;
+        textOffsetMax ??= rt.OffsetMax;
+        var target = 0f;
+        if (IsFocused)
+        {
+            var x = CaretX();
+            target = scroll;
+            if (x - target > width - 4f) target = x - width + 4f;
+            if (x - target < 0f) target = x;
+            target = MathF.Max(0f, target);
+        }
+        if (target == scroll) return;
+        scroll = target;
+        rt.OffsetMin = textOffsetMin.Value - new Vector2(scroll, 0f);
+        rt.OffsetMax = textOffsetMax.Value - new Vector2(scroll, 0f);
+    }
+
     internal bool CaretVisible => IsFocused && ((Scene.Time.Time - lastEdit) % 1.0) < 0.55;
 
     /// <summary>Applies this frame's keyboard input (the UI stage calls it while focused).</summary>

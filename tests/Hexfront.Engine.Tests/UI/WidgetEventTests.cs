@@ -122,6 +122,23 @@ public sealed class WidgetEventTests : UiTestBase
     }
 
     [Fact]
+    public void A_long_text_slides_so_the_caret_stays_in_the_field_and_returns_after_editing()
+    {
+        var f = At(Ui.InputField(Canvas.GameObject), 0f, 0f, 200f, 50f);
+        Click(100f, 25f);
+        Script.Type(new string('W', 40));
+        Frame(2);
+        var area = f.TextComponent!.GameObject.Parent!.GetComponent<RectTransform>()!.ScreenRect;
+        var caret = f.TextComponent.Rect.ScreenRect.X + f.CaretX();
+        Assert.InRange(caret, area.X, area.XMax);
+        Press(1, Key.Home);
+        Frame();
+        Assert.Equal(area.X, f.TextComponent.Rect.ScreenRect.X, 2);
+        Press(1, Key.Enter);
+        Assert.Equal(area.X, f.TextComponent.Rect.ScreenRect.X, 2);
+    }
+
+    [Fact]
     public void Held_backspace_repeats_after_a_pause()
     {
         var f = At(Ui.InputField(Canvas.GameObject), 0f, 0f, 300f, 50f);
