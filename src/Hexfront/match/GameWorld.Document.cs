@@ -28,7 +28,11 @@ public sealed partial class GameWorld : XMLSavable, XMLLoadable
         {
             var e = p.GetXmlElement(document);
             // Scenario documents keep every side's computer settings; a running match only those of computer sides.
-            if ((p.AIActive || EditorMode) && p.SavedAI != null) e.AppendChild(document.ImportNode(p.SavedAI, true));
+            if (p.AIActive || EditorMode)
+            {
+                if (p.GetComponent<AI>() is { } ai) e.AppendChild(ai.GetXmlElement(document));
+                else if (p.SavedAI != null) e.AppendChild(document.ImportNode(p.SavedAI, true));
+            }
             players.AppendChild(e);
         }
 
@@ -119,8 +123,14 @@ public sealed partial class GameWorld : XMLSavable, XMLLoadable
         // Computer settings last: they refer to cells and units. The players read above are the last ones in the list.
         var first = Players.Count - playerElements.Count;
         for (var i = 0; i < playerElements.Count; i++)
-            if (XmlRead.FirstChild(playerElements[i], "ai") is { } ai)
-                Players[first + i].SavedAI = (XmlElement)ai.CloneNode(true);
+            if (XmlRead.FirstChild(playerElements[i], AI.ElementName) is { } ai)
+            {
+                var player = Players[first + i];
+                if (player.GetComponent<AI>() is not { } opponent) player.SavedAI = (XmlElement)ai.CloneNode(true);
+                else
+                    try { opponent.LoadFromXml(ai); }
+                    catch (MatchDocumentException ex) { throw new MatchDocumentException($"players, entry {i}: {ex.Message}", ex); }
+            }
 
         if (userPlayer is { } index)
         {

@@ -38,7 +38,7 @@ public class RoundTripTests : DocumentTest
         blue.Win = new DestroyHQ();
         blue.Flag = Loader.Flags[2];
         blue.Color = new Color(0.2f, 0.4f, 1f / 3f, 0.5f);
-        blue.SavedAI = (XmlElement)SafeXml.Parse("""<ai defensiveMode="True"><aiScouting /><aiHotspots /></ai>""").DocumentElement!;
+        blue.GetComponent<AI>()!.DefensiveMode = true;
 
         board[0, 2].GetComponent<Conquerable>()!.SetControl(blue, false);
         board[1, 2].GetComponent<Conquerable>()!.SetControl(red, false);
@@ -149,7 +149,7 @@ public class RoundTripTests : DocumentTest
         var players = XmlRead.Elements(SafeXml.Parse(WriteWorld()).DocumentElement!["players"]!);
 
         Assert.Equal(editor, players[0]["ai"] != null);
-        Assert.Equal("""<ai defensiveMode="True" />""", players[1]["ai"]!.OuterXml);
+        Assert.Equal("""<ai defensiveMode="True"><aiScouting /><aiHotspots /></ai>""", players[1]["ai"]!.OuterXml);
     }
 
     [Fact]
