@@ -88,6 +88,7 @@ internal static class Demo
         wc.SortingLayer = "Symbols";
         wc.Rect.SizeDelta = new Vector2(100f, 100f);
         var caption = Ui.Label(wc.GameObject, "Düsseldorf", 13f);
+        caption.Outline = new Color(0f, 0f, 0f, 0.7f);
         caption.Alignment = TextAlignment.MiddleCenter;
         caption.Wrap = false;
         caption.Rect.Set(new Vector2(0f, 1f), new Vector2(1f, 1f), new Vector2(0f, -22f), new Vector2(0f, -4f));
@@ -200,6 +201,7 @@ internal sealed class DemoFloatingText : Component
         text.Text = "-3 Größe ä ö ü ß";
         text.FontSize = 36f;
         text.Color = new Color(1f, 0.85f, 0.3f);
+        text.Outline = new Color(0.1f, 0.05f, 0f, 0.8f);
         text.SortingLayer = "Texts";
         GameObject.LocalScale = new Vector3(0.008f);
     }

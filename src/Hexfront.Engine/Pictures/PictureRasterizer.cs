@@ -21,7 +21,15 @@ public static class PictureRasterizer
     public static List<TexturePage> Rasterize(IReadOnlyList<Sprite> sprites, float pixelsPerUnit)
     {
         var images = new RasterImage?[sprites.Count];
-        Parallel.For(0, sprites.Count, i => images[i] = RasterizeOne(sprites[i], pixelsPerUnit));
+        var failures = new Exception?[sprites.Count];
+        Parallel.For(0, sprites.Count, i =>
+        {
+            try { images[i] = RasterizeOne(sprites[i], pixelsPerUnit); }
+            catch (Exception ex) { failures[i] = new InvalidDataException($"Picture '{sprites[i].Name}' could not be drawn: {ex.Message}", ex); }
+        });
+        // reported here, on the calling thread, in a stable order
+        foreach (var f in failures)
+            if (f != null) EngineErrors.Report(f);
         var order = Enumerable.Range(0, sprites.Count)
             .Where(i => images[i] != null)
             .OrderByDescending(i => images[i]!.Height).ThenBy(i => sprites[i].Name, StringComparer.Ordinal)
@@ -34,33 +42,25 @@ public static class PictureRasterizer
     /// <summary>Draw with the general SVG library even where the fast painter could (comparisons).</summary>
     internal static bool ForceLibrary { get; set; }
 
-    private static RasterImage? RasterizeOne(Sprite sprite, float ppu)
+    private static RasterImage RasterizeOne(Sprite sprite, float ppu)
     {
-        try
+        var text = sprite.ReadSvg();
+        var (w, h) = PixelSize(sprite.Size, ppu);
+        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap(info);
+        using (var canvas = new SKCanvas(bitmap))
         {
-            var text = sprite.ReadSvg();
-            var (w, h) = PixelSize(sprite.Size, ppu);
-            var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
-            using var bitmap = new SKBitmap(info);
-            using (var canvas = new SKCanvas(bitmap))
+            canvas.Clear(SKColors.Transparent);
+            var vb = sprite.ViewBox;
+            canvas.Scale(w / vb.Width, h / vb.Height);
+            canvas.Translate(-vb.X, -vb.Y);
+            if (ForceLibrary || !SvgPainter.TryPaint(text, canvas))
             {
                 canvas.Clear(SKColors.Transparent);
-                var vb = sprite.ViewBox;
-                canvas.Scale(w / vb.Width, h / vb.Height);
-                canvas.Translate(-vb.X, -vb.Y);
-                if (ForceLibrary || !SvgPainter.TryPaint(text, canvas))
-                {
-                    canvas.Clear(SKColors.Transparent);
-                    DrawWithLibrary(text, canvas, sprite.Name);
-                }
+                DrawWithLibrary(text, canvas, sprite.Name);
             }
-            return new RasterImage(w, h, bitmap.Bytes);
         }
-        catch (Exception ex)
-        {
-            EngineErrors.Report(new InvalidDataException($"Picture '{sprite.Name}' could not be drawn: {ex.Message}", ex));
-            return null;
-        }
+        return new RasterImage(w, h, bitmap.Bytes);
     }
 
     // The general SVG library, for pictures beyond the painter's subset; the canvas maps viewBox units.

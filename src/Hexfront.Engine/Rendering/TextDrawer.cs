@@ -10,8 +10,16 @@ internal static class TextDrawer
     /// pixels) and whose size is <paramref name="box"/> in text units; <paramref name="scale"/> is pixels per
     /// text unit. With <paramref name="snap"/> the lines sit on whole pixels (crisp interface text).
     /// </summary>
-    public static void Draw(IGraphics g, TextLayout layout, TextAlignment align, Vector2 topLeft, Vector2 box, float scale, Color color, bool snap)
+    public static void Draw(IGraphics g, TextLayout layout, TextAlignment align, Vector2 topLeft, Vector2 box, float scale, Color color, bool snap, Color? outline = null)
     {
+        if (outline is { A: > 0f } o)
+        {
+            // a dark rim behind the letters keeps them readable on any ground
+            var d = MathF.Max(1f, layout.Size * scale / 24f);
+            var rim = o with { A = o.A * color.A };
+            foreach (var offset in new[] { new Vector2(-d, 0f), new Vector2(d, 0f), new Vector2(0f, -d), new Vector2(0f, d) })
+                Draw(g, layout, align, topLeft + offset, box, scale, rim, snap);
+        }
         if (color.A <= 0f || layout.Lines.Count == 0 || !(scale > 0f)) return;
         var pixelSize = layout.Size * scale;
         if (pixelSize < 2f) return;

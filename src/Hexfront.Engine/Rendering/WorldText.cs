@@ -29,6 +29,9 @@ public sealed class WorldText : Renderer
     public float OutlineWidth { get; set; } = 1f;
     public TextAlignment Alignment { get; set; } = TextAlignment.MiddleCenter;
 
+    /// <summary>A rim around the letters in this colour (null: none); its alpha follows the text's.</summary>
+    public Color? Outline { get; set; }
+
     public Font Font
     {
         get => font ?? Fonts.Regular;
@@ -92,6 +95,6 @@ public sealed class WorldText : Renderer
                 TextDrawer.Draw(ctx.Graphics, l, Alignment, topLeft + d, size, scale, oc, snap: false);
             }
         }
-        TextDrawer.Draw(ctx.Graphics, l, Alignment, topLeft, size, scale, Color, snap: false);
+        TextDrawer.Draw(ctx.Graphics, l, Alignment, topLeft, size, scale, Color, snap: false, Outline);
     }
 }

@@ -33,6 +33,9 @@ public sealed class Label : Graphic
     public bool RichText { get; set; } = true;
     public Font? Font { get; set; }
 
+    /// <summary>A rim around the letters in this colour (null: none); its alpha follows the text's.</summary>
+    public Color? Outline { get; set; }
+
     private Font UsedFont => Font ?? Fonts.Regular;
 
     /// <summary>The text laid out for a box width (cached while nothing changes).</summary>
@@ -71,6 +74,6 @@ public sealed class Label : Graphic
         if (color.A <= 0f) return;
         var box = Rect.Size;
         var l = LayoutFor(box.X);
-        TextDrawer.Draw(g, l, Alignment, new Vector2(e.Screen.X, e.Screen.Y), box, e.PixelsPerUnit, color, e.Snap);
+        TextDrawer.Draw(g, l, Alignment, new Vector2(e.Screen.X, e.Screen.Y), box, e.PixelsPerUnit, color, e.Snap, Outline is { } o ? o with { A = o.A * e.Alpha } : null);
     }
 }

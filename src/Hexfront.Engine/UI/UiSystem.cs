@@ -82,9 +82,18 @@ public sealed class UiSystem
         return false;
     }
 
+    private readonly List<Canvas> sortedCanvases = new();
+
     // Root canvases only: a canvas inside another one is laid out and drawn as part of it.
-    private List<Canvas> Sorted() => Canvases.Where(c => c.IsActiveAndEnabled && c.GameObject.Parent?.GetComponentInParent<Canvas>() == null)
-        .OrderBy(c => c.SortOrder).ThenBy(c => c.Sequence).ToList();
+    private List<Canvas> Sorted()
+    {
+        sortedCanvases.Clear();
+        foreach (var c in Canvases)
+            if (c.IsActiveAndEnabled && c.GameObject.Parent?.GetComponentInParent<Canvas>() == null) sortedCanvases.Add(c);
+        if (sortedCanvases.Count > 1)
+            sortedCanvases.Sort(static (a, b) => a.SortOrder != b.SortOrder ? a.SortOrder.CompareTo(b.SortOrder) : a.Sequence.CompareTo(b.Sequence));
+        return sortedCanvases;
+    }
 
     internal void LayoutCanvas(Canvas c, List<UiEntry> into)
     {

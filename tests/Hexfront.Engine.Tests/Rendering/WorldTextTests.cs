@@ -17,4 +17,19 @@ public sealed class WorldTextTests : DrawingTestBase
         var maxX = Recorder.Quads.Max(q => q.P2.X);
         Assert.InRange((minX + maxX) / 2f, 490f, 510f);
     }
+
+    [Fact]
+    public void An_outline_draws_a_dark_rim_under_each_letter()
+    {
+        var obj = new GameObject("t") { LocalScale = new Vector3(0.01f) };
+        var text = obj.AddComponent<WorldText>();
+        text.Text = "ab";
+        text.FontSize = 40f;
+        text.Color = new Color(1f, 1f, 0f, 0.5f);
+        text.Outline = Color.Black;
+        DrawFrame();
+        Assert.Equal(10, Recorder.Quads.Count);
+        Assert.Equal(8, Recorder.Quads.Count(q => q.Tint == new Color(0f, 0f, 0f, 0.5f)));
+        Assert.Equal(text.Color, Recorder.Quads[^1].Tint); // the letters come last, on top
+    }
 }
