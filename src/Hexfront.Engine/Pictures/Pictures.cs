@@ -45,9 +45,12 @@ public static class Pictures
     /// <summary>True when the picture file exists.</summary>
     public static bool Exists(string reference) => PathOf(reference) is { } p && File.Exists(p);
 
-    /// <summary>A picture given as SVG text (built-in shapes); not cached by name.</summary>
+    /// <summary>A picture given as SVG text (built-in shapes); the same name and text give the same sprite.</summary>
     public static Sprite FromSvg(string name, string svgText)
     {
+        lock (Gate)
+            foreach (var known in Extra)
+                if (known.Name == name && known.SvgText == svgText) return known;
         var (size, pivot) = ReadGeometry(new StringReader(svgText)) ?? (Vector2.One, new Vector2(0.5f));
         var s = new Sprite(name, size, null, svgText) { Pivot = pivot, ViewBox = ViewBoxOf(size, pivot) };
         lock (Gate) { Extra.Add(s); created++; }

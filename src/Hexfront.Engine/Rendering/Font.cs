@@ -71,13 +71,16 @@ public sealed class Font
         return atlas;
     }
 
-    /// <summary>Whole pixels up to 32, then steps of about 6 % (zooming makes no atlas per frame), at most 192.</summary>
+    /// <summary>
+    /// Whole pixels up to 32, then steps of about 6 % (zooming makes no atlas per frame), at most 128 (larger
+    /// text is drawn from that atlas, scaled, so no atlas grows beyond a few megabytes).
+    /// </summary>
     internal static int AtlasSize(float pixelSize)
     {
         if (!(pixelSize > 4f)) return 4;
         if (pixelSize <= 32f) return (int)MathF.Round(pixelSize);
         var step = MathF.Round(MathF.Log(pixelSize / 32f) / MathF.Log(1.06f));
-        return Math.Min(192, (int)MathF.Round(32f * MathF.Pow(1.06f, step)));
+        return Math.Min(128, (int)MathF.Round(32f * MathF.Pow(1.06f, step)));
     }
 
     internal static SKFont MakeSkFont(SKTypeface typeface, float size) => new(typeface, size)
