@@ -17,13 +17,14 @@ public static class StartScene
     {
         var app = new GameObject("App");
         app.AddComponent<GameLanguage>();
+        // The settings are read before the main menu opens, so the menu already speaks the user's language.
+        app.AddComponent<GameSettings>();
         var loader = app.AddComponent(new Loader { OpenMenuAtStart = true, DebugNoFog = debugNoFog, DebugNoAI = debugNoAI });
         ContentLoader.LoadInto(loader, contentFolder);
         loader.Campaigns = CampaignContent.Load(contentFolder, app);
         // Until the menus exist, the main menu is a quick random match.
         loader.OpenMainMenu = StartQuickMatch;
         loader.OpenCampaignMenu = _ => StartQuickMatch();
-        app.AddComponent<GameSettings>();
         app.AddComponent<UserInput>();
         app.AddComponent<IconManager>();
         app.AddComponent<ParticleManager>();

@@ -44,6 +44,19 @@ public class StartSceneTests : IDisposable
         Assert.Contains("<campaign name=\"islandHopping\"", text);
     }
 
+    [Fact]
+    public void The_settings_are_read_before_the_first_match_is_set_up()
+    {
+        File.WriteAllText(Path.Combine(folder, GameSettings.FileName), "<settings lang=\"1\" tutorial=\"False\"><campaigns>"
+            + "<campaign name=\"roadToTheRhine\" doneMission=\"1\" decorations=\"2\" replacements=\"1\"/></campaigns></settings>");
+        StartScene.Build(Path.Combine(AppContext.BaseDirectory, "content"));
+        scene.TickFrames(1, 1f / 60f);
+
+        Assert.Equal(new[] { "Spieler 1", "Spieler 2" }, GameWorld.Instance!.Players.Select(p => p.Name));
+        Assert.False(GameSettings.Instance!.TutorialActive);
+        Assert.Equal(1, Loader.Instance!.Campaigns[0].LatestDoneMission);
+    }
+
     public void Dispose()
     {
         scene.Clear();
