@@ -27,7 +27,7 @@ public static class Pictures
     }
 
     /// <summary>Pixels per world unit at which pictures are rasterised (sharp at the closest zoom).</summary>
-    public static float PixelsPerUnit { get; set; } = 192f;
+    public static float PixelsPerUnit { get; set; } = 256f;
 
     /// <summary>The sprite of a content picture; a missing or malformed picture gives a visible placeholder.</summary>
     public static Sprite Get(string reference)
