@@ -39,7 +39,6 @@ public sealed class DynamicText : Component
     {
         StartPos = GameObject.Position;
         TargetPos = StartPos + new Vector3(0f, 0.033f * CamSize, 0f);
-        Step();
     }
 
     protected override void Update() => Step();

@@ -19,6 +19,8 @@ public sealed class IconManager : Component
 
     /// <summary>Template of one floating text; a plain world text when not set.</summary>
     public Template? PrefabDynText;
+    /// <summary>Template of one line of an arrow; a plain line on the icon layer when not set.</summary>
+    public Template? PrefabLine;
 
     public GameObject? ContainerMoveIcons;
     public GameObject? ContainerStructureIcons;
@@ -141,13 +143,17 @@ public sealed class IconManager : Component
 
     private void Line(Vector3[] points, Curve curve, float width, Color c1, Color c2, int order)
     {
-        var line = new GameObject("Arrow", ContainerGeneralIcons).AddComponent<LineRenderer>();
+        var obj = PrefabLine?.Instantiate(ContainerGeneralIcons) ?? new GameObject("Arrow", ContainerGeneralIcons);
+        if (obj.GetComponent<LineRenderer>() is not { } line)
+        {
+            line = obj.AddComponent<LineRenderer>();
+            line.SortingLayer = "Icons";
+        }
         line.SetPositions(points);
         line.Width = curve;
         line.WidthMultiplier = width;
         line.StartColor = c1;
         line.EndColor = c2;
-        line.SortingLayer = "Icons";
         line.SortingOrder = order;
     }
 

@@ -31,17 +31,22 @@ public sealed class UserInput : Component
 
     private static IReadOnlyList<Hexagon> Cells => GameWorld.Instance?.Hexagons ?? (IReadOnlyList<Hexagon>)Array.Empty<Hexagon>();
 
-    /// <summary>The selected unit, own or another player's; setting null or the selected unit does nothing.</summary>
+    /// <summary>
+    /// The selected unit, own or another player's; setting null or the selected unit does nothing. Selecting shows
+    /// the unit panels, and an own unit standing alone on its cell enters the mixed move-and-attack mode.
+    /// </summary>
     public Unit? SelectedUnit
     {
-        get => selectedUnit;
+        get => selectedUnit.Alive();
         set
         {
             if (value == null || value == selectedUnit) return;
             foreach (var h in Cells) h.HideInline();
-            var previous = selectedUnit;
+            var previous = selectedUnit.Alive();
             selectedUnit = value;
             TopPanels.Instance?.ShowPanel<TopPanelUnit>().Show(value);
+            if (value.Owner == Player && value.Owner != null && value.Hex is { } cell && cell.CountUnits() == 1)
+                GameWorld.Instance?.SetMapmode(new MixMAMapmode());
             BotPanels.Instance?.ShowPanel<BotPanelUnit>();
             value.PositionHex?.UpdateSymbols(false);
             previous?.PositionHex?.UpdateSymbols(false);
@@ -51,7 +56,7 @@ public sealed class UserInput : Component
     /// <summary>Adds an own unit to the extra selection while an own unit is selected.</summary>
     public void SelectExtra(Unit u)
     {
-        if (selectedUnit == null || selectedUnit.Owner != Player || u == selectedUnit) return;
+        if (SelectedUnit is not { } selected || selected.Owner != Player || u == selected) return;
         ExtraSelected.Add(u);
         u.Hex?.UpdateSymbols(false);
     }
@@ -83,11 +88,12 @@ public sealed class UserInput : Component
         if (UnitManager.Instance is not { } registry) return;
         var candidates = registry.Units.Where(u => u.Owner == Player && u.Owner != null && !u.HasOrder && !u.IsHQ && u.Hex != null).ToList();
         if (candidates.Count == 0) return;
-        var k = selectedUnit == null ? -1 : candidates.IndexOf(selectedUnit);
+        var k = SelectedUnit is { } selected ? candidates.IndexOf(selected) : -1;
         if (k >= 0 && candidates.Count == 1) return;
         var next = candidates[k >= 0 ? (k + 1) % candidates.Count : 0];
         Deselect();
         SelectedUnit = next;
+        GameWorld.Instance?.SetMapmode(new MixMAMapmode());
         BotPanels.Instance?.ShowPanel<BotPanelUnit>();
         if (GameCamera.Instance is { } camera && next.Hex is { } cell)
             camera.GameObject.Position = new Vector3(cell.Position.X, cell.Position.Y, GameCamera.Depth);

@@ -10,6 +10,9 @@ public sealed class Move : UnitAbility
 
     public override bool CanGiveOrder() => true;
 
+    /// <summary>The unit panel's button: the move mode marks the reachable cells and takes the tap.</summary>
+    public override void Button_Click() => GameWorld.Instance?.SetMapmode(new MoveMapmode());
+
     /// <summary>
     /// The cells the unit can reach this turn as its owner sees the map (fogged cells and hidden enemies do not
     /// block), in ring order; never the unit's own cell.
