@@ -17,6 +17,7 @@ public static class Program
         options.Title = "Hexfront";
         var scene = Scene.Current;
         if (ContentSheet.PageFromArgs(args) is { } page) return ContentSheet.Run(scene, options, page);
+        if (MatchPreview.Wanted(args)) return MatchPreview.Run(scene, options, args);
         RaylibHost.Run(scene, options, onOpen: Demo.Build);
         return 0;
     }
