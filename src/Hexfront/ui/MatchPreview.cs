@@ -136,7 +136,8 @@ public static class MatchPreview
 
         protected override void Update()
         {
-            if (++frames < 150 || GameCamera.Instance is not { } camera) return;
+            // the start routine switches the camera's gestures back on once its own camera move is over
+            if (++frames < 5 || GameCamera.Instance is not { Enabled: true } camera) return;
             if (Zoom is { } z) camera.Cam.OrthographicSize = z;
             if (At is { } p) camera.GameObject.Position = new Vector3(p, GameCamera.Depth);
             Enabled = false;
