@@ -65,6 +65,7 @@ public sealed class GameCamera : Component
     {
         instance = this;
         cam = GetComponent<Camera>() ?? GameObject.AddComponent<Camera>();
+        if (GetComponent<SymbolZoom>() == null) GameObject.AddComponent<SymbolZoom>();
     }
 
     protected override void Update()

@@ -26,6 +26,12 @@ public sealed partial class Hexagon
     /// <summary>The layout scale of each unit symbol.</summary>
     public List<float> UnitIconScales = new();
     public UIBar? HPBar;
+    /// <summary>The bar's size and its object's scale as the layout gives them (the zoom may grow them).</summary>
+    public Vector2 BarSize = new(0.46f, 0.055f);
+    public Vector3 BarScale = Vector3.One;
+    /// <summary>The status symbols' and the caption's heights as the layout gives them.</summary>
+    public float StatusSize = 0.15f;
+    public float CaptionSize = 0.12f;
     /// <summary>The status symbol template; its copies are made beside it and laid out in a row.</summary>
     public GameObject? PrefabIcon;
     public IconRow? StatusRow;

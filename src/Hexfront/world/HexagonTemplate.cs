@@ -72,6 +72,10 @@ public static class HexagonTemplate
 
         hex.HPBar = UIBar.Create(symbols, l.BarPosition, l.BarSize, Pictures.Get(l.BarBack), Pictures.Get(l.BarFill), Pictures.Get(l.BarLoss), BarLayer);
         hex.HPBar.GameObject.SetActive(false);
+        hex.BarSize = l.BarSize;
+        hex.BarScale = hex.HPBar.GameObject.LocalScale;
+        hex.StatusSize = l.StatusSize;
+        hex.CaptionSize = l.CaptionSize;
 
         var caption = new GameObject("Caption", symbols) { LocalPosition = new Vector3(l.CaptionPosition, 0f) };
         hex.TxtCaption = caption.AddComponent<WorldText>();

@@ -1,0 +1,78 @@
+using System.Numerics;
+using BenchmarkDotNet.Attributes;
+using Hexfront.Engine;
+
+namespace Hexfront.Bench;
+
+/// <summary>
+/// One frame of a running match on the large board (1,027 cells), fully zoomed out so that every cell is in
+/// view: the real content with its terrain pictures, decorations, height edges and shadows, four players with
+/// 40 units each and their cell symbols, bars and status rows, fog for the first player. The graphics only count
+/// the calls, so this measures the frame's update and the preparation of the draw list (no GPU).
+/// </summary>
+[MemoryDiagnoser]
+public class FrameBenchmarks
+{
+    private sealed class CountingGraphics : IGraphics
+    {
+        public int Calls;
+        public void DrawQuad(TexturePage page, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uvMin, Vector2 uvMax, Color tint, QuadMode mode = QuadMode.Normal) => Calls++;
+        public void FillTriangles(ReadOnlySpan<ColoredVertex> vertices, bool additive = false) => Calls++;
+        public void PushClip(Rect screenRect) { }
+        public void PopClip() { }
+    }
+
+    private readonly CountingGraphics graphics = new();
+    private Scene scene = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        scene = new Scene();
+        Scene.Current = scene;
+        Rng.Seed(5);
+        Screen.SetSize(1280, 720);
+        var world = MatchPreview.Build(ContentLoader.Load(), new[] { "--preview-map", "classic" });
+        PictureRasterizer.Rasterize(Pictures.Known(), 16f);
+        scene.TickUntil(() => GameCamera.Instance is { Enabled: true }, 1f / 60f, 2000);
+        SpreadUnits(world, 40);
+        var camera = GameCamera.Instance!;
+        camera.GameObject.Position = new Vector3(0f, 0f, GameCamera.Depth);
+        camera.Cam.OrthographicSize = camera.MaxZoomOut;
+        Graphics.Target = graphics;
+        scene.TickFrames(5);
+    }
+
+    // Units of every player on free land cells at random, then fog and symbols for the viewer.
+    private static void SpreadUnits(GameWorld world, int perPlayer)
+    {
+        var units = UnitManager.Instance!;
+        foreach (var p in world.Players)
+        {
+            var roster = p.Factions.SelectMany(f => f.UnitPrefabs).Where(t => Prototypes.Peek(t).MovementType != MovementType.Naval).ToList();
+            for (var i = 0; i < perPlayer; i++)
+            {
+                var free = world.Hexagons.Where(h => !h.IsWater && h.HasNoUnits()).ToList();
+                units.CreateUnit(Rng.Element(roster), Rng.Element(free), p);
+            }
+        }
+        foreach (var p in world.Players) p.DetectUnfoggedHexes();
+        world.SetMapmode(new StandardMapmode());
+        foreach (var h in world.Hexagons) h.UpdateSymbols(false);
+    }
+
+    [GlobalCleanup]
+    public void Cleanup()
+    {
+        Graphics.Target = null;
+        scene.Clear();
+    }
+
+    [Benchmark]
+    public int OneFrameOfTheMatchFullyZoomedOut()
+    {
+        graphics.Calls = 0;
+        scene.Tick(1f / 60f);
+        return graphics.Calls;
+    }
+}
