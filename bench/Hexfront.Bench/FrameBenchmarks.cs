@@ -13,16 +13,7 @@ namespace Hexfront.Bench;
 [MemoryDiagnoser]
 public class FrameBenchmarks
 {
-    private sealed class CountingGraphics : IGraphics
-    {
-        public int Calls;
-        public void DrawQuad(TexturePage page, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uvMin, Vector2 uvMax, Color tint, QuadMode mode = QuadMode.Normal) => Calls++;
-        public void FillTriangles(ReadOnlySpan<ColoredVertex> vertices, bool additive = false) => Calls++;
-        public void PushClip(Rect screenRect) { }
-        public void PopClip() { }
-    }
-
-    private readonly CountingGraphics graphics = new();
+    private readonly FrameCountingGraphics graphics = new();
     private Scene scene = null!;
 
     [GlobalSetup]
