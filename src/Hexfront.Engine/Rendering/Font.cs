@@ -13,7 +13,7 @@ public sealed class Font
     /// <summary>The characters every atlas holds; others are drawn as '?'.</summary>
     public static readonly string Characters = BuildCharacters();
 
-    private readonly SKTypeface typeface;
+    private readonly SKTypeface? typeface;
     private readonly Dictionary<char, float> advances = new();
     private readonly Dictionary<int, GlyphAtlas> atlases = new();
     private readonly float ascent, descent, lineGap;
@@ -31,6 +31,15 @@ public sealed class Font
         var widths = font.GetGlyphWidths(Characters);
         for (var i = 0; i < Characters.Length; i++) advances[Characters[i]] = widths[i] / 1000f;
         HasGlyphs = font.ContainsGlyphs("Aaäß");
+    }
+
+    // Without a working font library: fixed metrics, no letters drawn, so the game still starts.
+    private Font()
+    {
+        Name = "none";
+        ascent = 0.8f;
+        descent = 0.2f;
+        foreach (var c in Characters) advances[c] = 0.55f;
     }
 
     public string Name { get; }
@@ -65,7 +74,7 @@ public sealed class Font
         var key = AtlasSize(pixelSize);
         if (!atlases.TryGetValue(key, out var atlas))
         {
-            atlas = new GlyphAtlas(typeface, key, Characters);
+            atlas = typeface == null ? GlyphAtlas.Empty : new GlyphAtlas(typeface, key, Characters);
             atlases[key] = atlas;
         }
         return atlas;
@@ -102,6 +111,16 @@ public sealed class Font
 
     /// <summary>Loads a font file, or the system's default typeface when the file is null or unreadable.</summary>
     public static Font Load(string? file)
+    {
+        try { return LoadTypeface(file); }
+        catch (Exception ex) when (ex is DllNotFoundException or TypeInitializationException or EntryPointNotFoundException)
+        {
+            EngineErrors.Report(new InvalidOperationException("No font library: texts are not drawn.", ex));
+            return new Font();
+        }
+    }
+
+    private static Font LoadTypeface(string? file)
     {
         SKTypeface? tf = null;
         if (file != null && System.IO.File.Exists(file))

@@ -62,6 +62,15 @@ internal sealed class GlyphAtlas
         Page = new TexturePage(width, height, bitmap.Bytes, mipmaps: false);
     }
 
+    private GlyphAtlas()
+    {
+        PixelSize = 4;
+        Page = new TexturePage(4, 4, new byte[64], mipmaps: false);
+    }
+
+    /// <summary>An atlas without glyphs (no font library).</summary>
+    public static readonly GlyphAtlas Empty = new();
+
     public int PixelSize { get; }
     public TexturePage Page { get; }
 
