@@ -109,8 +109,8 @@ public static class ContentEffects
 }
 
 /// <summary>
-/// The root of an effect made from content: its light fades with its particles, and once every particle
-/// burst below it is done, the effect removes itself.
+/// The root of an effect made from content: its light (a <see cref="ParticleLight"/> on its first particle burst)
+/// fades with its particles, and once every particle burst below it is done, the effect removes itself.
 /// </summary>
 public sealed class ContentEffect : Component
 {
@@ -119,31 +119,18 @@ public sealed class ContentEffect : Component
     /// <summary>An effect is removed after this long even if a burst never ends.</summary>
     public const float MaxSeconds = 10f;
 
-    private PointLight? light;
-    private int most;
     private bool started;
     private float age;
 
     protected override void Awake()
     {
-        if (LightIntensity <= 0f) return;
-        light = GameObject.AddComponent<PointLight>();
-        light.Range = 1.2f;
-        light.Intensity = 0f;
+        if (LightIntensity > 0f) GameObject.AddComponent(new ParticleLight { Intensity = LightIntensity });
     }
 
     protected override void Update()
     {
-        var emitters = GameObject.GetComponentsInChildren<ParticleEmitter>(true);
-        var live = 0;
         var playing = false;
-        foreach (var e in emitters)
-        {
-            live += e.ParticleCount;
-            playing |= e.IsPlaying;
-        }
-        most = Math.Max(most, live);
-        if (light != null) light.Intensity = most == 0 ? 0f : LightIntensity * live / most;
+        foreach (var e in GameObject.GetComponentsInChildren<ParticleEmitter>(true)) playing |= e.IsPlaying;
         started |= playing;
         age += Scene.Time.DeltaTime;
         if ((started && !playing) || age > MaxSeconds) GameObject.Destroy();

@@ -17,13 +17,13 @@ public sealed class UserInput : Component
     /// <summary>The human player who views and controls the device; null until the first hand-over.</summary>
     public Player? Player { get; set; }
 
-    /// <summary>Units that follow the selected unit's move and attack orders.</summary>
-    public HashSet<Unit> ExtraSelected { get; private set; } = new();
+    /// <summary>Units that follow the selected unit's move and attack orders, in the order they were added.</summary>
+    public OrderedSet<Unit> ExtraSelected { get; private set; } = new();
 
     protected override void Awake()
     {
         instance = this;
-        ExtraSelected = new HashSet<Unit>();
+        ExtraSelected = new OrderedSet<Unit>();
     }
 
     /// <summary>The viewing player, or null when there is no input (headless, computer only).</summary>
@@ -61,7 +61,7 @@ public sealed class UserInput : Component
         u.Hex?.UpdateSymbols(false);
     }
 
-    public HashSet<Unit> GetExtraSelection() => ExtraSelected;
+    public OrderedSet<Unit> GetExtraSelection() => ExtraSelected;
 
     public bool IsInExtraSelection(Unit u) => ExtraSelected.Contains(u);
 

@@ -80,7 +80,7 @@ public class MixedModeTests : MapModeTest
         Input.Deselect();
         Tap(b[2, 2], holdFrames: 60);
         Assert.Same(tank, Input.SelectedUnit);
-        Assert.Equal(new[] { diagonal, beside }.ToHashSet(), Input.GetExtraSelection());
+        Assert.Equal(new[] { diagonal, beside }, Input.GetExtraSelection());
         Assert.DoesNotContain(far, Input.GetExtraSelection());
         var mixed = Assert.IsType<MixMAMapmode>(Mode);
         Assert.False(Marked(diagonal.Hex!));                    // marked again without the gathered units' cells

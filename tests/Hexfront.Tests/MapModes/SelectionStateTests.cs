@@ -107,6 +107,6 @@ public class SelectionStateTests : MapModeTest
         Tap(b[0, 0], holdFrames: 60);
 
         Assert.Same(tank, Input.SelectedUnit);
-        Assert.Equal(new[] { plane, near }.ToHashSet(), Input.GetExtraSelection());
+        Assert.Equal(new[] { plane, near }, Input.GetExtraSelection());
     }
 }

@@ -141,6 +141,26 @@ public class SelectionTests : MapModeTest
         Assert.Empty(Icons.ContainerRestIcons!.Children);
     }
 
+    [Theory]
+    [InlineData(0.2f, true)]
+    [InlineData(0.3f, false)]
+    public void Dragging_the_map_with_the_pointer_turns_the_release_into_a_cancel(float drag, bool tap)
+    {
+        var b = Match(Field).Board;
+        var own = Place(Content.Infantry, b[1, 1], Red);
+        var start = ScreenOf(b[1, 1]);
+        Pointer.Pointer = start;
+        Pointer.Hold(PointerButton.Left);
+        H.Frame();
+        Pointer.Pointer = start + new System.Numerics.Vector2(drag * H.Camera.Cam.PixelsPerUnit, 0f);
+        H.Frame();
+        Pointer.Release(PointerButton.Left);
+        H.Frame();
+
+        Assert.Equal(drag, -H.Camera.GameObject.Position.X, 3);
+        Assert.Equal(tap ? own : null, Input.SelectedUnit);
+    }
+
     [Fact]
     public void A_press_is_delivered_to_the_cell_where_it_began()
     {
