@@ -83,6 +83,40 @@ public class EffectTests : WorldTest
     }
 
     [Fact]
+    public void The_texts_of_a_resolved_attack_wait_hidden_until_the_resolution_has_ended_and_then_rise_and_go()
+    {
+        var h = Harness("G G G G G");
+        var red = h.Human("Red");
+        var blue = h.Computer("Blue");
+        h.RevealAll();
+        var tank = h.Place(Content.Tank, h.Board[0, 0], red);
+        h.Place(Content.Infantry, h.Board[0, 1], blue);
+        h.Place(Content.Infantry, h.Board[0, 4], red);              // idle: entrenches while the turn resolves
+        h.Attack(tank, h.Board[0, 1]);
+        var seenDuring = new List<DynamicText>();
+        h.EachFrame = () =>
+        {
+            if (!h.World.Simulating) return;
+            foreach (var t in Icons.Texts)
+            {
+                seenDuring.Add(t);
+                if (!t.ShowInSimulation) Assert.False(t.Shown);
+            }
+        };
+
+        h.EndTurnAndResolve();
+        h.EachFrame = null;
+
+        Assert.Contains(seenDuring, t => t.ShowInSimulation && t.Started);   // the damage showed at once
+        var held = seenDuring.Distinct().Where(t => !t.ShowInSimulation).ToList();
+        Assert.Equal("Entrenched", Assert.Single(held).Txt);
+        h.Frame();
+        Assert.All(held, t => Assert.True(t.Shown && t.Started));
+        h.Frame(120);
+        Assert.All(held, t => Assert.True(t.GameObject.IsDestroyed));
+    }
+
+    [Fact]
     public void An_attack_with_three_impacts_starts_them_one_sixth_of_a_second_apart_each_with_five_pieces_of_debris()
     {
         var h = Harness("G G");
