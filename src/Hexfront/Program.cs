@@ -18,8 +18,24 @@ public static class Program
         var scene = Scene.Current;
         if (ContentSheet.PageFromArgs(args) is { } page) return ContentSheet.Run(scene, options, page);
         if (MatchPreview.Wanted(args)) return MatchPreview.Run(scene, options, args);
+        if (PreviewFromArgs(args) is { } preview)
+        {
+            RaylibHost.Run(scene, options, onOpen: () =>
+            {
+                StartScene.Build(Path.Combine(AppContext.BaseDirectory, "content"));
+                new GameObject("HudPreview").AddComponent(new HudPreview { What = preview });
+            });
+            return 0;
+        }
         RaylibHost.Run(scene, options, onOpen: Demo.Build);
         return 0;
+    }
+
+    // Development switch: "--preview-ui WHAT" starts a quick match and shows one panel or dialog.
+    private static string? PreviewFromArgs(string[] args)
+    {
+        var i = Array.IndexOf(args, "--preview-ui");
+        return i >= 0 && i + 1 < args.Length ? args[i + 1] : null;
     }
 }
 

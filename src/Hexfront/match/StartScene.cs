@@ -52,7 +52,7 @@ public static class StartScene
 
         var popups = Ui.Canvas("Popups", sortOrder: 10).GameObject.AddComponent<PopupUI>();
         popups.GetComponent<RectTransform>()!.Stretch();
-        popups.Popups = new List<Template> { MessageTemplate() };
+        popups.Popups = DialogTemplates.Match();
     }
 
     private static void Panel<T>(PanelBar bar) where T : BtnPanel, new()
@@ -76,35 +76,5 @@ public static class StartScene
             Year = 1945,
         };
         template.Create().SetupRM(settings, new Faction?[2]);
-    }
-
-    // The large message: a dimmed screen with the text in the middle; a tap anywhere closes it.
-    private static Template MessageTemplate() => new("PopupInfoBig", o =>
-    {
-        RectTransform.Of(o).Stretch();
-        var shade = o.AddComponent<Image>();
-        shade.Color = new Color(0f, 0f, 0f, 0.35f);
-        var popup = o.AddComponent<PopupInfoBig>();
-        var box = Ui.Panel(o, Ui.PanelColor, "Box");
-        box.RaycastTarget = false;
-        box.Rect.Place(new Vector2(0.5f, 0.5f), new Vector2(460f, 160f));
-        var text = Ui.Label(box.GameObject, "", 22f);
-        text.Alignment = TextAlignment.MiddleCenter;
-        text.Rect.Stretch(18f);
-        o.AddComponent(new MessageView { Text = text });
-        o.AddComponent<ClickHandler>().Clicked += _ => popup.OnPointerClick();
-    });
-
-    /// <summary>Shows the message's text at its font size.</summary>
-    private sealed class MessageView : Component
-    {
-        public Label? Text;
-
-        protected override void Update()
-        {
-            if (Text == null || GetComponent<PopupInfoBig>() is not { } popup) return;
-            Text.Text = popup.TxtMain;
-            Text.FontSize = popup.FontSize * 0.55f;
-        }
     }
 }

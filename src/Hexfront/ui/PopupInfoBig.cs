@@ -1,26 +1,44 @@
+using System.Numerics;
 using Hexfront.Engine;
 
 namespace Hexfront;
 
-/// <summary>The large message dialog: one text; a tap anywhere on it closes it.</summary>
+/// <summary>The large message dialog: one text in a box over the whole screen; a tap anywhere on it closes it.</summary>
 public class PopupInfoBig : Popup, IPointerClickHandler
 {
+    public const float BaseFontSize = 26f;
+
     /// <summary>The message.</summary>
-    public string TxtMain = "";
-    /// <summary>The text's font size; the template sets the base size.</summary>
-    public int FontSize = 40;
+    public Label TxtMain = null!;
+
+    public PopupInfoBig() => UsesFullscreen = true;
+
+    protected override void Awake()
+    {
+        var catcher = GameObject.AddComponent<Image>();
+        catcher.Color = Color.Clear;
+        var box = HudStyle.DialogBox(GameObject, 600f, 0f);
+        var column = box.GameObject.AddComponent<VerticalLayoutGroup>();
+        column.Padding = new Padding(28f, 28f, 28f, 16f);
+        column.Spacing = 16f;
+        box.GameObject.AddComponent<ContentSizeFitter>().VerticalFit = FitMode.PreferredSize;
+        TxtMain = HudStyle.Value(box.GameObject, BaseFontSize, TextAlignment.MiddleCenter, "TxtMain");
+        TxtMain.Wrap = true;
+        var hint = HudStyle.Text(box.GameObject, "Tap to continue", "Tippen zum Fortfahren", HudStyle.SmallTextSize, TextAlignment.MiddleCenter, "Hint");
+        hint.Color = HudStyle.HintColor;
+    }
 
     public override void OnCreated()
     {
         base.OnCreated();
-        TxtMain = "";
+        TxtMain.Text = "";
     }
 
-    /// <summary>Shows the text at the base font size times fontSize (truncated to a whole size).</summary>
+    /// <summary>Shows the text at the text's font size times fontSize, truncated to a whole size (callers pass 1).</summary>
     public void Show(string txt, float fontSize)
     {
-        TxtMain = txt;
-        FontSize = (int)(FontSize * fontSize);
+        TxtMain.Text = txt;
+        TxtMain.FontSize = (int)(TxtMain.FontSize * fontSize);
     }
 
     /// <summary>The tap on the dialog.</summary>

@@ -23,7 +23,17 @@ public sealed class PopupUI : Component
     /// <summary>The layer takes the input: true exactly while a dialog is open.</summary>
     public bool Interactable { get; private set; }
 
-    protected override void Awake() => instance = this;
+    /// <summary>The shade over the map and the bars, shown while a dialog is open (none in a bare layer).</summary>
+    public Image? Shade;
+
+    protected override void Awake()
+    {
+        instance = this;
+        if (GetComponent<CanvasGroup>() == null) GameObject.AddComponent<CanvasGroup>();
+        RectTransform.Of(GameObject).Stretch();
+        Shade ??= HudStyle.Shade(GameObject);
+        ManagePopups();
+    }
 
     /// <summary>Whether a dialog is open in the current scene.</summary>
     public static bool AnyOpen => Instance is { ActivePopups.Count: > 0 };
@@ -39,6 +49,8 @@ public sealed class PopupUI : Component
             copy.LocalScale = Vector3.One;
             copy.LocalPosition = new Vector3(pos.X, pos.Y, 0f);
             var popup = copy.GetComponent<T>()!;
+            if (popup.UsesFullscreen)
+                RectTransform.Of(copy).Set(Vector2.Zero, Vector2.One, Vector2.Zero, Vector2.Zero, new Vector2(0.5f, 0.5f));
             popup.OnCreated();
             ActivePopups.Add(popup);
             ManagePopups();
@@ -69,6 +81,7 @@ public sealed class PopupUI : Component
     {
         Interactable = ActivePopups.Count > 0;
         if (GetComponent<CanvasGroup>() is { } group) group.Interactable = Interactable;
+        if (Shade != null) Shade.Enabled = Interactable;
         if (ActivePopups.Count == 0) return;
         foreach (var p in ActivePopups) p.GameObject.SetActive(false);
         ActivePopups[^1].GameObject.SetActive(true);

@@ -129,16 +129,16 @@ public sealed class TurnHarness
     }
 
     /// <summary>The open message dialogs' texts, bottom first.</summary>
-    public List<string> Messages => Popups.ActivePopups.OfType<PopupInfoBig>().Select(p => p.TxtMain).ToList();
+    public List<string> Messages => Popups.ActivePopups.OfType<PopupInfoBig>().Select(p => p.TxtMain.Text).ToList();
 
     /// <summary>The text of the top dialog (null when none is open).</summary>
-    public string? TopMessage => Popups.ActivePopups.Count > 0 ? (Popups.ActivePopups[^1] as PopupInfoBig)?.TxtMain : null;
+    public string? TopMessage => Popups.ActivePopups.Count > 0 ? (Popups.ActivePopups[^1] as PopupInfoBig)?.TxtMain.Text : null;
 
     /// <summary>Taps the top message, which closes it; returns its text.</summary>
     public string CloseMessage()
     {
         var top = Popups.ActivePopups.LastOrDefault() ?? throw new InvalidOperationException("No dialog is open.");
-        var text = (top as PopupInfoBig)?.TxtMain ?? "";
+        var text = (top as PopupInfoBig)?.TxtMain.Text ?? "";
         if (top is PopupInfoBig big) big.OnPointerClick();
         else top.Close();
         return text;

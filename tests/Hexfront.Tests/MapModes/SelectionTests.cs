@@ -85,7 +85,7 @@ public class SelectionTests : MapModeTest
             Tap(cell);
 
             var info = Assert.IsType<TopPanelInfo>(H.Top.Current);
-            Assert.Equal(expected, info.Txt);
+            Assert.Equal(expected, info.Txt.Text);
             clock.Advance(TimeSpan.FromMilliseconds(1499));
             H.Frame();
             Assert.IsType<TopPanelInfo>(H.Top.Current);
@@ -108,11 +108,11 @@ public class SelectionTests : MapModeTest
 
         Tap(b[0, 7]);
         Assert.Null(Input.SelectedUnit);
-        Assert.StartsWith("Grassland", Assert.IsType<TopPanelInfo>(H.Top.Current).Txt);
+        Assert.StartsWith("Grassland", Assert.IsType<TopPanelInfo>(H.Top.Current).Txt.Text);
 
         Tap(b[0, 3]);
         Assert.Null(Input.SelectedUnit);
-        Assert.StartsWith("Forest", Assert.IsType<TopPanelInfo>(H.Top.Current).Txt);
+        Assert.StartsWith("Forest", Assert.IsType<TopPanelInfo>(H.Top.Current).Txt.Text);
 
         Input.SelectedUnit = Place(Content.Infantry, b[0, 0], Blue);
         Tap(b[0, 3]);

@@ -88,14 +88,14 @@ public abstract class SetupTest : WorldTest
         Assert.True(condition(), "the condition did not come true in time");
     }
 
-    protected List<string> Messages => Popups.ActivePopups.OfType<PopupInfoBig>().Select(p => p.TxtMain).ToList();
+    protected List<string> Messages => Popups.ActivePopups.OfType<PopupInfoBig>().Select(p => p.TxtMain.Text).ToList();
 
     /// <summary>Taps the top message; returns its text.</summary>
     protected string CloseMessage()
     {
         var top = (PopupInfoBig)Popups.ActivePopups[^1];
         top.OnPointerClick();
-        return top.TxtMain;
+        return top.TxtMain.Text;
     }
 
     protected bool BarsShown => Top.Current is TopPanelMain && Bottom.Current is BotPanelMain;

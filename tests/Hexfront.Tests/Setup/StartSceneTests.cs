@@ -34,7 +34,7 @@ public class StartSceneTests : IDisposable
 
         scene.TickFrames(240, 1f / 60f);
         var popup = Assert.IsType<PopupInfoBig>(Assert.Single(PopupUI.Instance!.ActivePopups));
-        Assert.Equal("Destroy all enemy HQs to win the game.", popup.TxtMain);
+        Assert.Equal("Destroy all enemy HQs to win the game.", popup.TxtMain.Text);
         popup.OnPointerClick();
         Assert.Empty(PopupUI.Instance.ActivePopups);
 
