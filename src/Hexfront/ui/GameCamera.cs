@@ -25,8 +25,8 @@ public sealed class GameCamera : Component
     /// <summary>The smallest orthographic size (half the visible height) gestures may reach.</summary>
     public float MaxZoomIn = 2f;
 
-    /// <summary>The largest orthographic size gestures may reach.</summary>
-    public float MaxZoomOut = 12f;
+    /// <summary>The largest orthographic size gestures may reach (the whole large board fits a wide screen).</summary>
+    public float MaxZoomOut = 15f;
 
     /// <summary>The current press is on the user interface; gestures are ignored while it holds.</summary>
     public bool UITouched;

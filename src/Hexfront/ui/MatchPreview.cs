@@ -43,9 +43,7 @@ public static class MatchPreview
 
         var camObject = new GameObject("Camera") { LocalPosition = new Vector3(0f, 0f, GameCamera.Depth) };
         camObject.AddComponent<Camera>().OrthographicSize = 6f;
-        var camera = camObject.AddComponent<GameCamera>();
-        camera.MaxZoomIn = 1.5f;
-        camera.MaxZoomOut = 15f;
+        camObject.AddComponent<GameCamera>();
 
         var world = content.CreateWorldTemplate().Create();
         MapAbstract map = Option(args, "--preview-map") switch
@@ -109,9 +107,19 @@ public static class MatchPreview
         }
         Place(Pick(enemy, u => u.UnitClasses.Contains(UnitClass.Infantry)), Take(h => h.Terrain?.Type == TerrainType.Forest), enemy);
         Place(Pick(enemy, u => u.UnitClasses.Contains(UnitClass.Recon)), Take(), enemy);
+        // names and owners for the cities nearest to the HQ, so that captions and flags show
+        var names = new[] { "Königsberg", "Saint-Étienne", "Smolensk", "Arnhem", "Tobruk", "Bastogne" };
+        var cities = world.Cities.OrderBy(c => System.Numerics.Vector3.Distance(c.Position, hq.Position)).Take(names.Length).ToList();
+        for (var i = 0; i < cities.Count; i++)
+        {
+            cities[i].Terrain!.SpecialName = names[i];
+            cities[i].GetComponent<Conquerable>()?.SetControl(world.Players[i % world.Players.Count], false);
+        }
         foreach (var p in world.Players) p.DetectUnfoggedHexes();
+        world.SetMapmode(new StandardMapmode());
         foreach (var h in world.Hexagons) h.UpdateSymbols(false);
         IconManager.Instance?.CreateOrderIcons(me);
+        if (UserInput.Instance is { } input && infantry != null) input.SelectedUnit = infantry;
     }
 
     private static string? Option(IReadOnlyList<string> args, string name)

@@ -39,6 +39,8 @@ public sealed partial class Hexagon
     public GameObject? Inline;
     public GameObject? Flag;
     public Vector2 FlagSize = new(0.24f, 0.16f);
+    /// <summary>How much the zoom has grown the flag (1 when close).</summary>
+    public float FlagGrowth = 1f;
     public GameObject? HeightShader;
     public GameObject? PrefabEdgeL, PrefabEdgeTL, PrefabShadowL, PrefabShadowTL, PrefabShadowTR;
     public WorldText? TxtCaption;
@@ -104,9 +106,16 @@ public sealed partial class Hexagon
         view.Sprite = player.Flag;
         var defaultFlag = Loader.Instance.Alive()?.Flags is { Count: > 0 } flags ? flags[0] : null;
         view.Color = player.Flag != null && player.Flag == defaultFlag ? player.Color.WithAlpha(1f) : Color.White;
-        var size = player.Flag?.Size ?? Vector2.One;
-        Flag.LocalScale = new Vector3(FlagSize.X / MathF.Max(1e-4f, size.X), FlagSize.Y / MathF.Max(1e-4f, size.Y), 1f);
+        ScaleFlag();
         Flag.SetActive(true);
+    }
+
+    /// <summary>Fits the flag's picture to the flag's size on the cell.</summary>
+    public void ScaleFlag()
+    {
+        if (Flag?.GetComponent<SpriteRenderer>()?.Sprite is not { } picture) return;
+        var size = FlagSize * FlagGrowth;
+        Flag.LocalScale = new Vector3(size.X / MathF.Max(1e-4f, picture.Size.X), size.Y / MathF.Max(1e-4f, picture.Size.Y), 1f);
     }
 
     public void HideFlag() => Flag?.SetActive(false);

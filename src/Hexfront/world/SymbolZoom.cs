@@ -15,6 +15,7 @@ public sealed class SymbolZoom : Component
     public const float MinBarPixels = 3f;
     public const float MinIconPixels = 8f;
     public const float MinCaptionPixels = 10f;
+    public const float MinFlagPixels = 14f;
 
     private float appliedPpu = -1f;
     private GameWorld? appliedWorld;
@@ -40,13 +41,17 @@ public sealed class SymbolZoom : Component
         if (h.HPBar != null) h.HPBar.GameObject.LocalScale = h.BarScale * new Vector3(barX, barY, 1f);
         if (h.StatusRow != null) h.StatusRow.GameObject.LocalScale = new Vector3(icons, icons, 1f);
         if (h.TxtCaption != null) h.TxtCaption.GameObject.LocalScale = new Vector3(caption, caption, 1f);
+        h.FlagGrowth = Grow(MinFlagPixels, h.FlagSize.X, pixelsPerUnit, 2f);
+        h.ScaleFlag();
     }
+
+    /// <summary>How much a symbol of the given size must grow to be minPixels high on screen, at most most.</summary>
+    public static float Grow(float minPixels, float size, float pixelsPerUnit, float most)
+        => size > 0f && pixelsPerUnit > 0f ? Math.Clamp(minPixels / (size * pixelsPerUnit), 1f, most) : 1f;
 
     /// <summary>The growth of the bar (width, height), the status symbols and the caption at a zoom.</summary>
     public static (float BarX, float BarY, float Icons, float Caption) Factors(float barHeight, float iconSize, float captionSize, float pixelsPerUnit)
     {
-        static float Grow(float minPixels, float size, float ppu, float most)
-            => size > 0f && ppu > 0f ? Math.Clamp(minPixels / (size * ppu), 1f, most) : 1f;
         var barY = Grow(MinBarPixels, barHeight, pixelsPerUnit, 2.5f);
         var barX = Math.Clamp(MathF.Sqrt(barY), 1f, 1.4f);
         return (barX, barY, Grow(MinIconPixels, iconSize, pixelsPerUnit, 1.6f), Grow(MinCaptionPixels, captionSize, pixelsPerUnit, 3.5f));
