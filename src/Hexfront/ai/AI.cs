@@ -24,7 +24,7 @@ public sealed partial class AI : Component, IComputerOpponent
     public Player Player { get; private set; } = null!;
 
     /// <summary>At the last <see cref="Run"/> a visible enemy ground unit stood within 4 steps of the own HQ.</summary>
-    public bool HQInDanger { get; private set; }
+    public bool HQInDanger { get; internal set; }
 
     /// <summary>A scenario setting: no conquest, no attacker groups, danger judged from the enemy memory.</summary>
     public bool DefensiveMode { get; set; }

@@ -36,7 +36,7 @@ public sealed partial class AIBehaviourStandard
     /// <summary>Where a defender stands near the target, given its front position.</summary>
     public Hexagon GetFinalDefPos(Unit unit, Vector3 preferred)
     {
-        var target = Group.Target!;
+        if (Group.Target is not { } target) return unit.Hex!;
         var ordered = LandMoveTargets();
         var candidates = target.GetNeighbours(Radius).Where(h => IsFree(h, unit, ordered)).ToList();
         StableSort.SortBy(candidates, h => (
@@ -54,7 +54,7 @@ public sealed partial class AIBehaviourStandard
     /// <summary>Where a careful unit (a supply truck) stands near the target: as far from the enemies as it can.</summary>
     public Hexagon GetCarefulPos(Unit unit, List<Hexagon> enemyHexes)
     {
-        var target = Group.Target!;
+        if (Group.Target is not { } target) return unit.Hex!;
         var ordered = LandMoveTargets();
         var candidates = target.GetNeighbours(Radius).Where(h => IsFree(h, unit, ordered)).ToList();
         StableSort.SortBy(candidates, h => (

@@ -152,6 +152,23 @@ public class BehaviourMovementTests : AITest
         Assert.Equal(B[0, 0], MoveTarget(u));
     }
 
+    [Fact]
+    public void A_supply_truck_goes_carefully_next_to_the_damaged_unit_it_serves_on_the_side_away_from_the_enemy()
+    {
+        Setup("G G G G G G G G G\n G G G G G G G G G");
+        Put(Soldier(0), 0, 0, Blue);
+        var damaged = Put(Soldier(0), 0, 4, Red);
+        damaged.HP = 30;
+        var truck = Put(Content.SupplyTruck, 1, 7, Red);
+        var land = RedAI.AILandCommand;
+        land.ManageSuppliers();
+        var group = Assert.Single(land.Suppliers);
+        Assert.Equal(B[0, 4], group.Target);
+        group.Run();
+        Assert.Null(Assert.IsType<AIBehaviourStandard>(group.Behaviour).CenterUnit);
+        Assert.Equal(B[0, 5], MoveTarget(truck));
+    }
+
     private static Vector3 Rotated(float degrees) => AIGeometry.Rotate(Vector3.UnitX, degrees);
 
     private static void AssertNear(Vector3 expected, Vector3 actual)
