@@ -1,0 +1,59 @@
+using BenchmarkDotNet.Attributes;
+using Hexfront.Engine;
+
+namespace Hexfront.Bench;
+
+/// <summary>
+/// One turn's planning of a computer player with 40 tanks and an HQ on the large board (1,027 cells) against 40
+/// enemy tanks, with eight cities (two its own, two the enemy's, four neutral) and fog of war from line of sight.
+/// The groups and the memory carry over from one run to the next, as from turn to turn; the orders are cleared.
+/// </summary>
+[MemoryDiagnoser]
+public class AIBenchmarks
+{
+    private AI ai = null!;
+    private Player player = null!;
+
+    [GlobalSetup]
+    public void Setup()
+    {
+        var bench = new BenchWorld();
+        var city = new Template<Terrain>("city", o =>
+            o.AddComponent(new Terrain { Name = "City", XMLName = "city", Type = TerrainType.City, Sprites = new() { BenchWorld.Picture("city") } }));
+        bench.PlaceUnits(40);
+        player = bench.Players[1];
+        var enemy = bench.Players[0];
+        var cells = bench.World.Hexagons;
+        var free = cells.Where(h => h.HasNoUnits()).ToList();
+        for (var i = 0; i < 8; i++)
+        {
+            var cell = free[(i * 2 + 1) * free.Count / 16];
+            bench.Generator.SetTerrain(cell.GameObject, city);
+            var owner = i < 2 ? enemy : i >= 6 ? player : null;
+            cell.GetComponent<Conquerable>()!.SetControl(owner, false);
+        }
+        var hq = new Template<Unit>("HQ", o =>
+        {
+            o.Tag = Hexagon.UnitTag;
+            var u = o.AddComponent(new Unit { Name = "HQ", MovementType = MovementType.Wheeled, UnitClasses = new() { UnitClass.HQ }, SoftAttack = 2, Defense = 4 });
+            o.AddComponent(new Attack { RangeHexes = 1 });
+            o.AddComponent(new Move { MaxHexes = 1 });
+            return u;
+        });
+        bench.Units.CreateUnit(hq, cells.Last(h => h.HasNoUnits() && h.Terrain!.Type != TerrainType.City), player);
+        Pathfinder.Setup();
+        foreach (var p in bench.World.Players) p.DetectUnfoggedHexes();
+        ai = player.GetComponent<AI>()!;
+        ai.Run();
+    }
+
+    [IterationSetup]
+    public void ClearOrders() => player.Orders.Clear();
+
+    [Benchmark]
+    public int Run()
+    {
+        ai.Run();
+        return player.Orders.Count;
+    }
+}
