@@ -23,11 +23,24 @@ public static class Program
             RaylibHost.Run(scene, options, onOpen: () =>
             {
                 StartScene.Build(Path.Combine(AppContext.BaseDirectory, "content"));
+                Loader.Instance!.OpenMainMenu = StartScene.StartQuickMatch; // the preview opens into a quick match
                 new GameObject("HudPreview").AddComponent(new HudPreview { What = preview });
             });
             return 0;
         }
-        RaylibHost.Run(scene, options, onOpen: Demo.Build);
+        if (args.Contains("--demo"))
+        {
+            RaylibHost.Run(scene, options, onOpen: Demo.Build);
+            return 0;
+        }
+        AppEnvironment.IsDevelopment = AppEnvironment.IsDevelopmentRequested(args, Environment.GetEnvironmentVariable);
+        AppEnvironment.QuitHandler = () => RaylibHost.QuitRequested = true;
+        RaylibHost.Run(scene, options, onOpen: () =>
+        {
+            AppEnvironment.UseUserDataFolder();
+            AppEnvironment.Display = new WindowDisplay();
+            StartScene.Build(Path.Combine(AppContext.BaseDirectory, "content"));
+        }, onQuit: () => GameSettings.Instance?.OnApplicationQuit());
         return 0;
     }
 

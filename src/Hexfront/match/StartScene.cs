@@ -22,9 +22,7 @@ public static class StartScene
         var loader = app.AddComponent(new Loader { OpenMenuAtStart = true, DebugNoFog = debugNoFog, DebugNoAI = debugNoAI });
         ContentLoader.LoadInto(loader, contentFolder);
         loader.Campaigns = CampaignContent.Load(contentFolder, app);
-        // Until the menus exist, the main menu is a quick random match.
-        loader.OpenMainMenu = StartQuickMatch;
-        loader.OpenCampaignMenu = _ => StartQuickMatch();
+        app.AddComponent<SaveManager>();
         app.AddComponent<UserInput>();
         app.AddComponent<IconManager>();
         app.AddComponent<ParticleManager>();
@@ -53,6 +51,7 @@ public static class StartScene
         var popups = Ui.Canvas("Popups", sortOrder: 10).GameObject.AddComponent<PopupUI>();
         popups.GetComponent<RectTransform>()!.Stretch();
         popups.Popups = DialogTemplates.Match();
+        MenuScreens.Install(loader, popups);
     }
 
     private static void Panel<T>(PanelBar bar) where T : BtnPanel, new()

@@ -16,11 +16,13 @@ public class StartSceneTests : IDisposable
     }
 
     [Fact]
-    public void The_game_opens_into_a_random_match_for_two_on_a_small_classic_board_and_writes_its_settings_at_quit()
+    public void The_game_opens_into_the_main_menu_whose_default_quick_match_is_for_two_on_a_small_classic_board_and_writes_its_settings_at_quit()
     {
         StartScene.Build(Path.Combine(AppContext.BaseDirectory, "content"));
         Assert.Null(GameWorld.Instance);
         scene.TickFrames(1, 1f / 60f);
+        Assert.Null(GameWorld.Instance);
+        PlayDefaultQuickMatch();
 
         var world = GameWorld.Instance!;
         Assert.True(world.IsRandomMap);
@@ -51,10 +53,19 @@ public class StartSceneTests : IDisposable
             + "<campaign name=\"roadToTheRhine\" doneMission=\"1\" decorations=\"2\" replacements=\"1\"/></campaigns></settings>");
         StartScene.Build(Path.Combine(AppContext.BaseDirectory, "content"));
         scene.TickFrames(1, 1f / 60f);
+        PlayDefaultQuickMatch();
 
         Assert.Equal(new[] { "Spieler 1", "Spieler 2" }, GameWorld.Instance!.Players.Select(p => p.Name));
         Assert.False(GameSettings.Instance!.TutorialActive);
         Assert.Equal(1, Loader.Instance!.Campaigns[0].LatestDoneMission);
+    }
+
+    // From the main menu: Quick Match, then Play with the dialog's defaults.
+    private static void PlayDefaultQuickMatch()
+    {
+        var menu = Assert.IsType<PopupMainmenu>(Assert.Single(PopupUI.Instance!.ActivePopups));
+        menu.PlayRandom_Click();
+        Assert.IsType<PopupRandomMatch>(Assert.Single(PopupUI.Instance.ActivePopups)).Play_Click();
     }
 
     public void Dispose()
