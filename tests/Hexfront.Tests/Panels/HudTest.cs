@@ -47,6 +47,7 @@ public abstract class HudTest : WorldTest
         Blue = B.AddPlayer("Blue");
         Red.Factions = Blue.Factions = new List<Faction>(Loader.Factions);
         Red.Money = 500;
+        B.World.MatchSettings.Year = 1945;
         Input.TakeControl(Red, false);
         B.World.SetMapmode(new StandardMapmode());
     }
