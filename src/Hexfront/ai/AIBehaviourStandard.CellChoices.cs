@@ -88,12 +88,14 @@ public sealed partial class AIBehaviourStandard
         var candidates = maxPathHex.GetNeighbours(radius).Append(maxPathHex)
             .Where(h => IsFree(h, unit, ordered) && reachable.Contains(h) && (h == maxPathHex || Distance(h, finalTarget) < d))
             .ToList();
+        // The way there must get shorter. (A way from the unit to the cell exists: every candidate is among the
+        // cells it reaches this turn on the graph the path finder holds.)
         int? pathLength = null;
         candidates.RemoveAll(h =>
         {
             pathLength ??= Pathfinder.GetPath(unit, finalTarget, true)?.Count ?? int.MaxValue;
             var rest = Pathfinder.GetPath(unit, h, finalTarget, true);
-            return rest == null || rest.Count >= pathLength || Pathfinder.GetPath(unit, h, true) == null;
+            return rest == null || rest.Count >= pathLength;
         });
         var avoided = AvoidedCells(unit, finalTarget);
         var future = new List<Vector3>();
@@ -145,9 +147,8 @@ public sealed partial class AIBehaviourStandard
         var ordered = LandMoveTargets();
         var reachable = new HashSet<Hexagon>(possible);
         var candidates = target.GetNeighbours(radius).Append(target)
-            .Where(h => IsFree(h, unit, ordered) && reachable.Contains(h) && (h == target || Distance(h, finalTarget) < d)
-                && Pathfinder.GetPath(unit, h, true) != null)
-            .ToList();
+            .Where(h => IsFree(h, unit, ordered) && reachable.Contains(h) && (h == target || Distance(h, finalTarget) < d))
+            .ToList(); // reachable this turn, so a way there exists
         StableSort.SortBy(candidates, h => (
             !(enemyHexes.Count > 0 && enemyHexes.All(e => Distance(h, e) > CarefulDistance)),
             !Hides(h, unit),
