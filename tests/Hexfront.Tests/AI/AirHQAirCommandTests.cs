@@ -161,6 +161,18 @@ public class AirHQAirCommandTests : AITest
     }
 
     [Fact]
+    public void In_a_resolved_turn_the_computers_bomber_strikes_the_enemy_beside_it()
+    {
+        Setup("G G G G G");
+        var h = new Fixtures.TurnHarness(B);
+        UserInput.Instance!.TakeControl(Blue, false);
+        Put(Bomber(attack: 30), 0, 1, Red);
+        var enemy = Put(Ground(), 0, 2, Blue);
+        h.EndTurnAndResolve();
+        Assert.True(enemy.HP < enemy.MaxHP);
+    }
+
+    [Fact]
     public void Without_groups_idle_aircraft_get_no_order()
     {
         Setup("G G G");

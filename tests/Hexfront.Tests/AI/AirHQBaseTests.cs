@@ -50,6 +50,20 @@ public class AirHQBaseTests : EconomyTest
     }
 
     [Fact]
+    public void Water_is_never_a_base_however_low()
+    {
+        Economy("""
+            G1 G1 G1 G1 G1
+              G1 G1 W G1 G1
+            G1 G1 G1 G1 G1
+            """);
+        var hq = Put(Headquarters(structures: 1), 0, 2, Red);
+        HQModule.Run();
+        Assert.Equal(hq.Hex, HQModule.Base);
+        Assert.Empty(Red.Orders);
+    }
+
+    [Fact]
     public void The_base_leans_to_the_middle_of_the_own_cities()
     {
         Economy(With((3, 6, "C"), (0, 0, "C")));
