@@ -17,12 +17,42 @@ public sealed class TutorialManager : Component
 
     public List<Tip> Tips = new();
 
-    protected override void Awake() => instance = this;
+    /// <summary>The match the tips and <see cref="HQMoved"/> belong to.</summary>
+    private GameWorld? match;
+
+    /// <summary>The fourteen tips in the order they are checked.</summary>
+    public static List<Tip> NewTips() => new()
+    {
+        new TipMatchStart(), new TipHQNotMoved(), new TipNoBarracksOrVF(), new TipNoUnits(), new TipNoCities(),
+        new TipAgileDefender(), new TipEntrench(), new TipUndefended(), new TipBallistic(), new TipArtillery(),
+        new TipExp(), new TipAttackRange(), new TipAmmo(), new TipEncircled(),
+    };
+
+    protected override void Awake()
+    {
+        instance = this;
+        Tips = NewTips();
+    }
+
+    // The manager lives for the whole run, the tips for one match: a second match starts with fresh tips
+    // and with its HQ not moved yet.
+    private void JoinMatch()
+    {
+        var world = GameWorld.Instance;
+        if (world == null || world == match) return;
+        if (match != null)
+        {
+            foreach (var tip in Tips) tip.Reset();
+            HQMoved = false;
+        }
+        match = world;
+    }
 
     private static bool TutorialOn => GameSettings.Instance.Alive()?.TutorialActive ?? false;
 
     public void OnMatchStart()
     {
+        JoinMatch();
         if (!TutorialOn) return;
         foreach (var tip in Tips) tip.Init();
         CheckTips();
@@ -30,6 +60,7 @@ public sealed class TutorialManager : Component
 
     public void OnTurnFinish()
     {
+        JoinMatch();
         if (!TutorialOn) return;
         CheckTips();
     }

@@ -141,7 +141,7 @@ public class FinishTests : TurnTest
         Assert.Empty(h.Popups.ActivePopups);
         Assert.Equal(2, h.World.Turn);
         Assert.Equal(2, tip.Asked);
-        Assert.Equal("tip", h.Help.Txt);
+        Assert.Equal("tip", h.Help.Text);
         Assert.IsType<BotPanelMain>(h.Bottom.Current);
         Assert.IsType<TopPanelMain>(h.Top.Current);
     }
