@@ -58,21 +58,13 @@ public sealed partial class AIBehaviourStandard
         var ordered = LandMoveTargets();
         var candidates = target.GetNeighbours(Radius).Where(h => IsFree(h, unit, ordered)).ToList();
         StableSort.SortBy(candidates, h => (
-            -NearestDistance(h, enemyHexes),
+            -AIGeometry.NearestDistance(h, enemyHexes),
             !Hides(h, unit),
             DefenseFactor(h),
             h.Height));
         return First(candidates, unit);
     }
 
-    /// <summary>The distance to the nearest of the cells; 0 without cells.</summary>
-    private static float NearestDistance(Hexagon h, List<Hexagon> cells)
-    {
-        if (cells.Count == 0) return 0f;
-        var best = float.MaxValue;
-        foreach (var c in cells) best = MathF.Min(best, Distance(h, c));
-        return best;
-    }
 
     /// <summary>
     /// Where to stop on the way when the destination is out of reach: a reachable cell around the path's farthest
@@ -105,7 +97,7 @@ public sealed partial class AIBehaviourStandard
             else if (m.Hex is { } cell) future.Add(cell.Position);
         }
         StableSort.SortBy(candidates, h => (
-            -NearestDistance(h, avoided),
+            -AIGeometry.NearestDistance(h, avoided),
             !h.HasEnemyStructure(Owner),
             !Sheltered(h, unit),
             MathF.Abs(FarthestDistance(h, future) - Distance(here, h)),

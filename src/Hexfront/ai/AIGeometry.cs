@@ -8,6 +8,16 @@ public static class AIGeometry
     /// <summary>Vectors this short normalise to zero.</summary>
     private const float ZeroLength = 0.00001f;
 
+    /// <summary>The world distance from the cell to the nearest of the cells; 0 when there are none.</summary>
+    public static float NearestDistance(Hexagon cell, IReadOnlyList<Hexagon> cells)
+    {
+        if (cells.Count == 0) return 0f;
+        var best = float.MaxValue;
+        var at = cell.Position;
+        foreach (var c in cells) best = MathF.Min(best, Vector3.Distance(at, c.Position));
+        return best;
+    }
+
     /// <summary>The centre of the smallest axis-aligned box around the positions; the zero position for none.</summary>
     public static Vector3 BoxCentre(IEnumerable<Vector3> positions)
     {

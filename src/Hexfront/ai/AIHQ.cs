@@ -52,10 +52,10 @@ public sealed class AIHQ : AIModule
 
         var centre = CitiesCentre(here);
         var enemies = AI.AIScouting.GetEnemyHexes();
-        var nearestNow = AIStructures.NearestDistance(here, enemies);
+        var nearestNow = AIGeometry.NearestDistance(here, enemies);
         var keyed = candidates.Select(h =>
         {
-            var nearest = AIStructures.NearestDistance(h, enemies);
+            var nearest = AIGeometry.NearestDistance(h, enemies);
             return (Cell: h, Key: new BaseKey(
                 nearest >= SafeDistance,
                 nearest < SafeDistance && nearest > nearestNow,

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Hexfront.Engine;
 
 namespace Hexfront;
@@ -80,17 +79,7 @@ public sealed class AIStructures : AIModule
         if (places.Count == 0) return places;
         var enemies = AI.AIScouting.GetEnemyHexes();
         if (enemies.Count == 0) return places;
-        StableSort.SortBy(places, h => NearestDistance(h, enemies), descending: true);
+        StableSort.SortBy(places, h => AIGeometry.NearestDistance(h, enemies), descending: true);
         return places;
-    }
-
-    /// <summary>The world distance from the cell to the nearest of the cells; 0 when there are none.</summary>
-    internal static float NearestDistance(Hexagon cell, IReadOnlyList<Hexagon> cells)
-    {
-        if (cells.Count == 0) return 0f;
-        var best = float.MaxValue;
-        var at = cell.Position;
-        foreach (var c in cells) best = MathF.Min(best, Vector3.Distance(at, c.Position));
-        return best;
     }
 }
