@@ -1,0 +1,164 @@
+using System.Globalization;
+using Hexfront.Engine;
+
+namespace Hexfront;
+
+/// <summary>
+/// The scenario's match settings (start money, loot factor, year, buying units and structures), saving the
+/// scenario document under a file name, and loading one of the campaigns' scenarios into the editor. The
+/// settings are written back when the dialog closes; a start money or year that is not a whole number keeps
+/// it open.
+/// </summary>
+public sealed class PopupEditorSettings : Popup
+{
+    public const string ScenariosHeader = "Scenarios...";
+
+    public Dropdown DDLScenarios = null!;
+    public InputField InpName = null!;
+    public InputField InpStartMoney = null!;
+    public InputField InpLootFactor = null!;
+    public InputField InpYear = null!;
+    public Toggle TglAllowUnits = null!;
+    public Toggle TglAllowStructures = null!;
+
+    protected override void Awake()
+    {
+        var form = new EditorForm(GameObject, 620f, 640f, "Scenario Settings");
+        var load = form.Row();
+        DDLScenarios = EditorUi.Span(EditorUi.Dropdown(load, "DDLScenarios"), 0f, 0.72f);
+        DDLScenarios.MaxVisibleItems = 10;
+        EditorUi.Span(EditorUi.Button(load, "Load", Load_Click, "BtnLoad"), 0.72f, 1f);
+        var save = form.Row();
+        InpName = EditorUi.Span(EditorUi.Field(save, "InpName", "file name"), 0f, 0.72f);
+        EditorUi.Span(EditorUi.Button(save, "Save", Save_Click, "BtnSave", EditorUi.OkColor), 0.72f, 1f);
+        form.Row(6f, "Space");
+        InpStartMoney = LabelledField(form, "Start money", "InpStartMoney");
+        InpLootFactor = LabelledField(form, "Loot factor", "InpLootFactor");
+        InpYear = LabelledField(form, "Year", "InpYear");
+        TglAllowUnits = EditorUi.Span(EditorUi.Toggle(form.Row(), "Units may be bought", "TglAllowUnits"), 0f, 1f);
+        TglAllowStructures = EditorUi.Span(EditorUi.Toggle(form.Row(), "Structures may be built", "TglAllowStructures"), 0f, 1f);
+        EditorUi.Span(EditorUi.Button(form.Footer(), "Close", Close, "BtnClose"), 0.3f, 0.7f);
+    }
+
+    private static InputField LabelledField(EditorForm form, string caption, string name)
+    {
+        var row = form.Row();
+        EditorUi.Span(EditorUi.Caption(row, caption), 0f, 0.4f);
+        return EditorUi.Span(EditorUi.Field(row, name), 0.4f, 1f);
+    }
+
+    private static IEnumerable<Scenario> AllScenarios
+        => (Loader.Instance.Alive()?.Campaigns ?? new List<Campaign>()).SelectMany(c => c.Missions);
+
+    private static MatchSettings? Settings => GameWorld.Instance?.MatchSettings;
+
+    public override void OnCreated()
+    {
+        base.OnCreated();
+        DDLScenarios.ClearOptions();
+        DDLScenarios.AddOptions(AllScenarios.Select(s => s.Name).Prepend(ScenariosHeader));
+        InpName.SetTextWithoutNotify(SaveManager.Instance?.LastLoadedFile ?? "");
+        var ms = Settings ?? new MatchSettings();
+        InpStartMoney.SetTextWithoutNotify(ms.StartMoney == 0 ? "" : Invariant.Int(ms.StartMoney));
+        InpLootFactor.SetTextWithoutNotify(FormatLootFactor(ms.LootFactor));
+        InpYear.SetTextWithoutNotify(ms.Year == 0 ? "" : Invariant.Int(ms.Year));
+        TglAllowUnits.SetIsOnWithoutNotify(ms.AllowUnitBuy);
+        TglAllowStructures.SetIsOnWithoutNotify(ms.AllowStructures);
+    }
+
+    /// <summary>"0.0#" in the English number format; empty for 0.</summary>
+    public static string FormatLootFactor(float f) => f == 0f ? "" : f.ToString("0.0#", CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// Writes the fields back (start money, year, the two toggles, then the loot factor) and closes. A start
+    /// money that is no whole number stops it before anything is written, a bad year after the start money;
+    /// the dialog then stays open. A loot factor that is no number leaves the one there.
+    /// </summary>
+    public override void Close()
+    {
+        if (IsClosed || IsDestroyed) return;
+        if (Settings is { } ms)
+        {
+            var money = ReadWhole(InpStartMoney);
+            if (money == null) return;
+            ms.StartMoney = money.Value;
+            var year = ReadWhole(InpYear);
+            if (year == null) return;
+            ms.Year = year.Value;
+            ms.AllowUnitBuy = TglAllowUnits.IsOn;
+            ms.AllowStructures = TglAllowStructures.IsOn;
+            var loot = InpLootFactor.Text.Trim();
+            if (loot.Length == 0) ms.LootFactor = 0f;
+            else if (Invariant.TryParseFloat(loot, out var factor)) ms.LootFactor = factor;
+        }
+        base.Close();
+    }
+
+    // The field's trimmed text as a whole decimal number, 0 when empty; null (and the field marked) when it is none.
+    private static int? ReadWhole(InputField field)
+    {
+        var text = field.Text.Trim();
+        var ok = text.Length == 0 || int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
+        EditorUi.MarkRefused(field, !ok);
+        if (!ok) return null;
+        return text.Length == 0 ? 0 : int.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>
+    /// Closes (writing the settings back), then writes the scenario document under the typed name. A name that
+    /// could leave the scenario folder or is no file name is refused: the dialog stays open and nothing is written.
+    /// </summary>
+    public void Save_Click()
+    {
+        var name = InpName.Text;
+        var usable = IsUsableName(name);
+        EditorUi.MarkRefused(InpName, !usable);
+        if (!usable || SaveManager.Instance is not { } saves) return;
+        Close();
+        if (!IsClosed) return;
+        try
+        {
+            saves.SaveAsScenario(name);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            EditorMessage.Show("The scenario could not be saved:\n" + ex.Message);
+        }
+    }
+
+    private static bool IsUsableName(string name)
+    {
+        try
+        {
+            SaveManager.CheckFileName(name);
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            return false;
+        }
+    }
+
+    /// <summary>
+    /// Reads the chosen scenario's document into the editor's world and rebuilds the palette; the dialog closes
+    /// without writing its fields back. A document that cannot be read is reported.
+    /// </summary>
+    public void Load_Click()
+    {
+        if (DDLScenarios.Value == 0 || DDLScenarios.Value >= DDLScenarios.Options.Count) return;
+        var caption = DDLScenarios.Options[DDLScenarios.Value].Text;
+        if (AllScenarios.FirstOrDefault(s => s.Name == caption) is not { } scenario || SaveManager.Instance is not { } saves) return;
+        string? failure = null;
+        try
+        {
+            saves.LoadScenario(scenario);
+        }
+        catch (MatchDocumentException ex)
+        {
+            failure = ex.Message;
+        }
+        BotPanelEditor.Instance?.UpdateDDLs();
+        base.Close();
+        if (failure != null) EditorMessage.Show("The scenario could not be read:\n" + failure);
+    }
+}
