@@ -8,7 +8,8 @@ namespace Hexfront.Bench;
 /// One frame of a running match on the large board (1,027 cells), fully zoomed out so that every cell is in
 /// view: the real content with its terrain pictures, decorations, height edges and shadows, four players with
 /// 40 units each and their cell symbols, bars and status rows, fog for the first player. The graphics only count
-/// the calls, so this measures the frame's update and the preparation of the draw list (no GPU).
+/// the calls, so this measures the frame's update and the preparation of the draw list (no GPU); and a redraw of
+/// every cell's symbols.
 /// </summary>
 [MemoryDiagnoser]
 public class FrameBenchmarks
@@ -57,6 +58,13 @@ public class FrameBenchmarks
     {
         Graphics.Target = null;
         scene.Clear();
+    }
+
+    /// <summary>Every cell redrawn for the viewer, as at a hand-over or the end of a turn.</summary>
+    [Benchmark]
+    public void RedrawEveryCell()
+    {
+        foreach (var h in GameWorld.Instance!.Hexagons) h.UpdateSymbols(false);
     }
 
     [Benchmark]
