@@ -35,13 +35,37 @@ public static class Program
         }
         AppEnvironment.IsDevelopment = AppEnvironment.IsDevelopmentRequested(args, Environment.GetEnvironmentVariable);
         AppEnvironment.QuitHandler = () => RaylibHost.QuitRequested = true;
-        RaylibHost.Run(scene, options, onOpen: () =>
+        // Inside the development environment the application root's two development switches may be set.
+        var noFog = AppEnvironment.IsDevelopment && args.Contains("--debug-no-fog");
+        var noAI = AppEnvironment.IsDevelopment && args.Contains("--debug-no-ai");
+        try
+        {
+            RaylibHost.Run(scene, options, onOpen: () =>
+            {
+                UseDataFolder();
+                AppEnvironment.Display = new WindowDisplay();
+                StartScene.Build(Path.Combine(AppContext.BaseDirectory, "content"), noFog, noAI);
+            }, onQuit: () => GameSettings.Instance?.OnApplicationQuit());
+        }
+        catch (ContentException ex)
+        {
+            Console.Error.WriteLine(ex.Message);
+            return 1;
+        }
+        return 0;
+    }
+
+    // Without a data folder the game still runs; it only keeps no settings or savegames.
+    private static void UseDataFolder()
+    {
+        try
         {
             AppEnvironment.UseUserDataFolder();
-            AppEnvironment.Display = new WindowDisplay();
-            StartScene.Build(Path.Combine(AppContext.BaseDirectory, "content"));
-        }, onQuit: () => GameSettings.Instance?.OnApplicationQuit());
-        return 0;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"The data folder cannot be made ({e.Message}); settings and savegames are not kept.");
+        }
     }
 
     // Development switch: "--preview-ui WHAT" starts a quick match and shows one panel or dialog.
