@@ -10,6 +10,9 @@ namespace Hexfront;
 public sealed class HelpPanel : Component
 {
     public const float StripHeight = 96f;
+    private const float MinHeight = 52f;
+    private const float MaxHeight = 200f;
+    private const float TextMargin = 10f;
     private static readonly Color CloseColor = new(1f, 1f, 1f, 0.5f);
 
     private static HelpPanel? instance;
@@ -45,11 +48,15 @@ public sealed class HelpPanel : Component
         ground.RaycastTarget = false;
         ground.Rect.Stretch();
         ground.GameObject.AddComponent<HelpStripTint>();
-        Txt = Ui.Label(GameObject, "", 17f, Color.Clear, "Txt");
+        var accent = Ui.Panel(GameObject, new Color(0.93f, 0.80f, 0.45f, 1f), "Accent");
+        accent.RaycastTarget = false;
+        accent.Rect.Set(Vector2.Zero, new Vector2(0f, 1f), Vector2.Zero, new Vector2(5f, 0f));
+        accent.GameObject.AddComponent<HelpStripTint>();
+        Txt = Ui.Label(GameObject, "", 16f, Color.Clear, "Txt");
         Txt.Wrap = true;
         Txt.Alignment = TextAlignment.MiddleLeft;
-        Txt.Rect.Stretch().OffsetMin = new Vector2(18f, 8f);
-        Txt.Rect.OffsetMax = new Vector2(-150f, -8f);
+        Txt.Rect.Stretch().OffsetMin = new Vector2(20f, TextMargin);
+        Txt.Rect.OffsetMax = new Vector2(-150f, -TextMargin);
         TxtClose = Ui.Label(GameObject, "Tap to continue", 14f, Color.Clear, "TxtClose");
         TxtClose.Alignment = TextAlignment.MiddleRight;
         TxtClose.Wrap = false;
@@ -88,7 +95,17 @@ public sealed class HelpPanel : Component
         {
             var h = TopPanels.Instance?.CurrentPanelHeight ?? 0;
             if (RectT.AnchoredPosition.Y != -h) RectT.AnchoredPosition = new Vector2(0f, -h);
+            FitText();
         }
+    }
+
+    // The strip is as tall as its text needs (from the last layout's width), within limits.
+    private void FitText()
+    {
+        var width = Txt.Rect.Size.X;
+        if (width <= 0f) return;
+        var height = Math.Clamp(Txt.HeightFor(width) + 2f * TextMargin, MinHeight, MaxHeight);
+        if (MathF.Abs(RectT.SizeDelta.Y - height) > 0.5f) RectT.SizeDelta = new Vector2(RectT.SizeDelta.X, height);
     }
 
     /// <summary>Queues the text; shows it at once when nothing is shown.</summary>

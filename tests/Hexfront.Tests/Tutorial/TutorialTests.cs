@@ -153,6 +153,34 @@ public class TutorialTests : WorldTest
         Assert.Empty(AfterTurn(3));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void An_encircled_unit_of_the_user_or_an_encircled_enemy_in_sight_brings_the_encirclement_tip(bool ownEncircled)
+    {
+        h.World.IsRandomMap = false;
+        var centre = h.World.Hexagons[8];
+        h.Place(Content.Infantry, centre, ownEncircled ? user : enemy);
+        foreach (var n in centre.Neighbours.Take(3)) h.Place(Content.Infantry, n, ownEncircled ? enemy : user);
+        h.RevealAll();
+        Tutorial.OnMatchStart();
+        Assert.Equal(new[] { "Tip: Most units usually have an attack range of 3 hexagons.", "Tip: Encircled units get a heavy defense malus." },
+            Shown().Where(t => t.StartsWith("Tip:")));
+    }
+
+    [Fact]
+    public void An_entrenched_unit_brings_the_entrenchment_tip_once()
+    {
+        h.World.IsRandomMap = false;
+        Tutorial.OnMatchStart();
+        Assert.Empty(Shown());
+        var infantry = h.Place(Content.Infantry, h.World.Hexagons[9], user);
+        infantry.GetComponent<Entrench>()!.UnitIsEntrenched = true;
+        const string text = "You have units with the 'Entrenchment' attribute.\nThese units get a defense bonus in combat.";
+        Assert.Contains(text, AfterTurn(1));
+        Assert.DoesNotContain(text, AfterTurn(2));
+    }
+
     [Fact]
     public void German_texts_are_chosen_at_the_check_and_queued_texts_keep_their_language()
     {
