@@ -26,7 +26,7 @@ public sealed class BotPanelMain : BtnPanel
         Menu = HudStyle.MenuColumn(GameObject);
         BtnUnits = HudStyle.MenuButton(Menu, "Buy Units", "Einheiten kaufen", Units_Click, "BtnUnits");
         BtnStructures = HudStyle.MenuButton(Menu, "Buy Structures", "Gebäude kaufen", Structures_Click, "BtnStructures");
-        var tutorialRow = HudStyle.Sized(HudStyle.Box(Menu, HudStyle.RowColor, "RowTutorial", frame: false), -1f, HudStyle.ButtonHeight);
+        var tutorialRow = HudStyle.Sized(HudStyle.Box(Menu, HudStyle.RowColor, "RowTutorial", frame: false), -1f, HudStyle.MenuButtonHeight);
         TglTutorial = Ui.Toggle(tutorialRow.GameObject, "", HudStyle.ButtonTextSize, "TglTutorial");
         TglTutorial.Rect.Stretch().OffsetMin = new System.Numerics.Vector2(16f, 0f);
         var caption = TglTutorial.GameObject.GetComponentInChildren<Label>(true)!;
@@ -84,11 +84,14 @@ public sealed class BotPanelMain : BtnPanel
         if (GameSettings.Instance is { } settings) settings.TutorialActive = on;
     }
 
-    /// <summary>Saves the running match as a savegame named after the moment, then returns to the main menu.</summary>
+    /// <summary>
+    /// Saves the running match as a savegame named after the moment, then returns to the main menu. When the match
+    /// cannot be saved the error is reported and the match goes on, so that it is not lost.
+    /// </summary>
     public void Exit_Click()
     {
-        var name = SaveManager.SavegameName(Clock.Now);
-        SaveManager.Instance?.SaveAsSavegame(name);
+        var saves = SaveManager.Instance ?? throw new InvalidOperationException("There is no savegame service to save the match.");
+        saves.SaveAsSavegame(SaveManager.SavegameName(Clock.Now));
         Loader.Instance?.GoToMainmenu();
     }
 }

@@ -117,8 +117,8 @@ public sealed class BotPanelUnit : BtnPanel
         Menu.SetActive(true);
         var unit = SelectedUnit;
         var viewer = UserInput.ViewingPlayer;
-        var own = unit != null && unit.Owner == viewer;
-        BtnMenuCancel.GameObject.SetActive(own && unit!.Owner!.HasOrder(unit));
+        var own = unit != null && viewer != null && unit.Owner == viewer;
+        BtnMenuCancel.GameObject.SetActive(own && viewer!.HasOrder(unit!));
         ShowCampaignButtons(unit, own);
 
         foreach (var b in AbilityButtons) b.Destroy();

@@ -6,7 +6,8 @@ namespace Hexfront;
 /// <summary>
 /// Development aid for looking at the bars and dialogs in the window: once the quick match has started and its
 /// messages are closed, shows one named panel or dialog ("main", "menu", "unit", "unitmenu", "cancel", "wait",
-/// "info", "buyunits", "buystructures", "unitinfo", "terraininfo", "message", "text", "input").
+/// "info", "buyunits", "buystructures", "unitinfo", "terraininfo", "message", "text", "input"; "de-" before the name
+/// shows it in German).
 /// </summary>
 public sealed class HudPreview : Component
 {
@@ -16,6 +17,11 @@ public sealed class HudPreview : Component
 
     private IEnumerator Show()
     {
+        if (What.StartsWith("de-", StringComparison.Ordinal))
+        {
+            What = What[3..];
+            if (GameSettings.Instance is { } settings) settings.CurrentLanguage = Language.German;
+        }
         while (GameWorld.Instance == null || UserInput.ViewingPlayer == null) yield return null;
         // the start messages come one after another; close them until none has come for a while
         for (var wait = 0; wait < 600 && PopupUI.Instance is { ActivePopups.Count: 0 }; wait++) yield return null;

@@ -13,7 +13,7 @@ public static class HudShop
         GameObject? Filter, GameObject? Amount, Label? AmountText, Button? Minus, Button? Plus);
 
     public const float RowHeight = 58f;
-    public const float FilterWidth = 132f;
+    public const float FilterWidth = 128f;
 
     /// <summary>
     /// Lays the dialog out over the screen: a header with title and money; below it, from the left, the filter column
@@ -42,10 +42,10 @@ public static class HudShop
         }
 
         var list = Ui.ScrollView(dialog, HudStyle.ListColor, "List");
-        list.Rect.Set(Vector2.Zero, new Vector2(0.55f, 1f), new Vector2(left, footer), new Vector2(0f, -header));
+        list.Rect.Set(Vector2.Zero, new Vector2(0.52f, 1f), new Vector2(left, footer), new Vector2(0f, -header));
         list.Content!.GetComponent<VerticalLayoutGroup>()!.Spacing = 3f;
         var (infoView, info) = HudStyle.TextScroll(dialog, "TxtInfo");
-        infoView.Rect.Set(new Vector2(0.55f, 0f), Vector2.One, new Vector2(8f, footer), new Vector2(-12f, -header));
+        infoView.Rect.Set(new Vector2(0.52f, 0f), Vector2.One, new Vector2(8f, footer), new Vector2(-12f, -header));
         info.FontSize = 15f;
 
         var bottom = Ui.HorizontalGroup(dialog, 10f, "Bottom");
@@ -70,7 +70,7 @@ public static class HudShop
         return new Layout(title, money, list, info, HudStyle.CaptionOf(buyButton), filter, amount, amountText, minus, plus);
     }
 
-    /// <summary>One row: 0 a frame holding the picture, 1 a frame holding the name, 2 the price.</summary>
+    /// <summary>One row: 0 a frame holding the picture, 1 a frame holding the name (upper line), 2 the price (lower line).</summary>
     public static readonly Template EntryTemplate = new("PrefabEntry", o =>
     {
         var bg = o.AddComponent<Image>();
@@ -78,17 +78,18 @@ public static class HudShop
         o.AddComponent<Button>();
         HudStyle.Sized(bg, -1f, RowHeight);
         var pictureFrame = new GameObject("PictureFrame", o).AddComponent<RectTransform>();
-        pictureFrame.Set(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(6f, 4f), new Vector2(76f, -4f));
+        pictureFrame.Set(new Vector2(0f, 0f), new Vector2(0f, 1f), new Vector2(4f, 4f), new Vector2(66f, -4f));
         var picture = Ui.Image(pictureFrame.GameObject, null, "Picture");
         picture.PreserveAspect = true;
         picture.RaycastTarget = false;
         picture.Rect.Stretch();
         var nameFrame = new GameObject("NameFrame", o).AddComponent<RectTransform>();
-        nameFrame.Set(Vector2.Zero, Vector2.One, new Vector2(84f, 0f), new Vector2(-84f, 0f));
+        nameFrame.Set(new Vector2(0f, 0.5f), Vector2.One, new Vector2(74f, -2f), new Vector2(-8f, -3f));
+        nameFrame.GameObject.AddComponent<RectMask>();
         var name = HudStyle.Value(nameFrame.GameObject, 18f, TextAlignment.MiddleLeft, "Name");
         name.Rect.Stretch();
-        var price = HudStyle.Value(o, 18f, TextAlignment.MiddleRight, "Price", HudStyle.MoneyColor);
-        price.Rect.Set(new Vector2(1f, 0f), Vector2.One, new Vector2(-84f, 0f), new Vector2(-10f, 0f));
+        var price = HudStyle.Value(o, 16f, TextAlignment.MiddleLeft, "Price", HudStyle.MoneyColor);
+        price.Rect.Set(Vector2.Zero, new Vector2(1f, 0.5f), new Vector2(74f, 3f), new Vector2(-8f, 2f));
     });
 
     public static void FillEntry(GameObject row, Sprite? picture, string name, int costs)

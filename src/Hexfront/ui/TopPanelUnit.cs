@@ -30,11 +30,11 @@ public sealed class TopPanelUnit : BtnPanel
         Flag.Rect.Set(new Vector2(0f, 0.5f), new Vector2(0f, 0.5f), new Vector2(14f, -20f), new Vector2(74f, 20f));
         Txt = HudStyle.Value(head.GameObject, 26f, TextAlignment.MiddleLeft, "Txt");
         Txt.Rect.Stretch().OffsetMin = new Vector2(88f, 0f);
-        Txt.Rect.OffsetMax = new Vector2(-200f, 0f);
+        Txt.Rect.OffsetMax = new Vector2(-226f, 0f);
         var info = HudStyle.Button(head.GameObject, "Info", "Info", Info_Click, "BtnInfo", size: 20f);
-        info.Rect.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-194f, -23f), new Vector2(-106f, 23f));
+        info.Rect.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-218f, -23f), new Vector2(-118f, 23f));
         var terrain = HudStyle.Button(head.GameObject, "Terrain", "Gelände", Terrain_Click, "BtnTerrain", size: 20f);
-        terrain.Rect.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-98f, -23f), new Vector2(-10f, 23f));
+        terrain.Rect.Set(new Vector2(1f, 0.5f), new Vector2(1f, 0.5f), new Vector2(-110f, -23f), new Vector2(-10f, 23f));
 
         var values = Ui.HorizontalGroup(GameObject, 6f, "Values");
         values.Padding = new Padding(12f, 12f, 0f, 0f);

@@ -101,6 +101,29 @@ public sealed class BottomPanelTests : HudTest
     }
 
     [Fact]
+    public void An_exit_whose_savegame_cannot_be_written_keeps_the_match_running()
+    {
+        Match();
+        new GameObject("Saves").AddComponent<SaveManager>();
+        var blocker = Path.Combine(Path.GetTempPath(), "hexfront-exit-file-" + Guid.NewGuid().ToString("N"));
+        File.WriteAllText(blocker, "a file where the folder should be");
+        try
+        {
+            Loader.SavegamePath = Path.Combine(blocker, "Savegames") + Path.DirectorySeparatorChar;
+            var menus = 0;
+            Loader.OpenMainMenu = () => menus++;
+            var panel = Bottom.ShowPanel<BotPanelMain>();
+            panel.OpenMenu();
+            Click(ButtonNamed(panel, "BtnExit"));
+            Assert.Equal(0, menus);
+            Assert.False(B.World.IsDestroyed);
+            Assert.NotEmpty(Errors);
+            Errors.Clear();
+        }
+        finally { File.Delete(blocker); }
+    }
+
+    [Fact]
     public void End_turn_and_next_unit_act_through_the_world_and_the_selection()
     {
         Match();
