@@ -15,7 +15,12 @@ public sealed class PopupAppstores : Popup
     protected override void Awake()
     {
         RectTransform.Of(GameObject).Stretch();
-        GameObject.AddComponent<Image>().Color = new Color(0f, 0f, 0f, 0.6f);
+        // the menu below is inactive while this dialog is on top: the dialog brings the menus' backdrop
+        GameObject.AddComponent<Image>().Color = MenuStyle.Backdrop;
+        var glow = Ui.Image(GameObject, BuiltInSprites.SoftDisc, "Glow");
+        glow.Color = new Color(0.36f, 0.50f, 0.27f, 0.12f);
+        glow.RaycastTarget = false;
+        glow.Rect.Set(new Vector2(0.15f, -0.2f), new Vector2(0.85f, 1.2f), Vector2.Zero, Vector2.Zero);
         var box = Ui.Panel(GameObject, MenuStyle.CardColor, "Box");
         box.Outline = true;
         box.OutlineColor = MenuStyle.Edge;
