@@ -5,7 +5,7 @@ namespace Hexfront;
 
 /// <summary>
 /// Development aid for looking at the bars and dialogs in the window: once the quick match has started and its
-/// messages are closed, shows one named panel or dialog ("main", "menu", "unit", "unitmenu", "cancel", "wait",
+/// messages are closed, shows one named panel or dialog ("main", "menu", "unit", "status", "unitmenu", "cancel", "wait",
 /// "info", "buyunits", "buystructures", "unitinfo", "terraininfo", "message", "text", "input"; "de-" before the name
 /// shows it in German).
 /// </summary>
@@ -41,6 +41,11 @@ public sealed class HudPreview : Component
         {
             case "menu": BotPanels.Instance?.ShowPanel<BotPanelMain>().OpenMenu(); break;
             case "unit" when unit != null: UserInput.Instance!.SelectedUnit = unit; break;
+            case "status" when unit != null:
+                unit.Experience = 40;
+                if (unit.GetComponent<Entrench>() is { } entrench) entrench.UnitIsEntrenched = true;
+                UserInput.Instance!.SelectedUnit = unit;
+                break;
             case "unitmenu" when unit != null:
                 UserInput.Instance!.SelectedUnit = unit;
                 BotPanels.Instance?.ShowPanel<BotPanelUnit>().OpenMenu();

@@ -132,4 +132,44 @@ public sealed class TopPanelTests : HudTest
         var card = Assert.IsType<PopupTerrainInfo>(Assert.Single(Popups.ActivePopups));
         Assert.StartsWith("Grassland", card.TxtInfo.Text);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(-20)]
+    public void A_delayed_switch_without_delay_happens_inside_the_call(int delay)
+    {
+        Match();
+        Top.ShowPanel<TopPanelInfo>();
+        Top.ShowPanelDelay<TopPanelMain>(delay);
+        Assert.IsType<TopPanelMain>(Top.Current);
+    }
+
+    [Fact]
+    public void A_new_delayed_switch_replaces_the_pending_one_and_its_delay_counts_from_the_new_call()
+    {
+        Match();
+        var old = Clock.Source;
+        var clock = new ManualClock(new DateTime(2026, 1, 1));
+        Clock.Source = clock;
+        try
+        {
+            Top.ShowPanelDelay<TopPanelMain>(1500);
+            clock.Advance(TimeSpan.FromMilliseconds(1000));
+            Frame();
+            Top.ShowPanelDelay<TopPanelInfo>(1500);
+            clock.Advance(TimeSpan.FromMilliseconds(1000));
+            Frame();
+            Assert.Null(Top.Current);                    // the first one never fires
+            clock.Advance(TimeSpan.FromMilliseconds(499));
+            Frame();
+            Assert.Null(Top.Current);
+            clock.Advance(TimeSpan.FromMilliseconds(1));
+            Frame();
+            Assert.IsType<TopPanelInfo>(Top.Current);
+            clock.Advance(TimeSpan.FromMilliseconds(5000));
+            Frame(3);
+            Assert.IsType<TopPanelInfo>(Top.Current);
+        }
+        finally { Clock.Source = old; }
+    }
 }
