@@ -9,15 +9,13 @@ namespace Hexfront;
 public static class MenuRows
 {
     /// <summary>The tint of the chosen row.</summary>
-    public static readonly Color Selected = new(0.3882353f, 0.3882353f, 0.3882353f, 1f);
+    public static Color Selected => HudStyle.SelectedColor;
 
     /// <summary>A new copy of the template row under its parent, its first child labelled, shown.</summary>
     public static GameObject Copy(GameObject templateRow, string label)
     {
-        var template = templateRow.SourceTemplate ?? throw new InvalidOperationException($"{templateRow.Name} was not made from a template.");
-        var copy = template.Instantiate(templateRow.Parent);
+        var copy = HudStyle.CopyRow(templateRow);
         if (copy.ChildCount > 0 && copy.GetChild(0).GetComponent<Label>() is { } text) text.Text = label;
-        copy.SetActive(true);
         return copy;
     }
 
@@ -35,18 +33,8 @@ public static class MenuRows
     }
 
     /// <summary>Destroys every row beside the template row (the template stays).</summary>
-    public static void ClearCopies(GameObject templateRow)
-    {
-        if (templateRow.Parent is not { } parent) return;
-        foreach (var child in parent.Children.ToList())
-            if (child != templateRow) child.Destroy();
-    }
+    public static void ClearCopies(GameObject templateRow) => HudStyle.ClearRows(templateRow);
 
     /// <summary>The template row made under a parent and kept hidden.</summary>
-    public static GameObject Hidden(Template template, GameObject parent)
-    {
-        var row = template.Instantiate(parent);
-        row.SetActive(false);
-        return row;
-    }
+    public static GameObject Hidden(Template template, GameObject parent) => HudStyle.TemplateRow(parent, template);
 }

@@ -17,18 +17,19 @@ public static class MenuStyle
     public const float ButtonTextSize = 19f;
     public const float RowHeight = 38f;
 
+    // the menus' own colours; the rest of the palette is the match interface's (HudStyle)
     public static readonly Color Backdrop = new(0.075f, 0.09f, 0.105f, 1f);
     public static readonly Color Band = new(0.10f, 0.12f, 0.13f, 1f);
-    public static readonly Color Edge = new(0.42f, 0.46f, 0.38f, 1f);
     public static readonly Color CardColor = new(0.125f, 0.145f, 0.16f, 0.98f);
-    public static readonly Color ButtonColor = new(0.25f, 0.29f, 0.32f, 1f);
-    public static readonly Color Accent = new(0.36f, 0.50f, 0.27f, 1f);
-    public static readonly Color Danger = new(0.50f, 0.23f, 0.20f, 1f);
-    public static readonly Color Row = new(0.19f, 0.22f, 0.24f, 1f);
-    public static readonly Color ListGround = new(0.07f, 0.08f, 0.09f, 1f);
-    public static readonly Color Text = new(0.95f, 0.95f, 0.91f, 1f);
-    public static readonly Color Hint = new(0.64f, 0.67f, 0.66f, 1f);
     public static readonly Color Gold = new(0.93f, 0.80f, 0.45f, 1f);
+    public static Color Edge => HudStyle.BarEdgeColor;
+    public static Color ButtonColor => HudStyle.ButtonColor;
+    public static Color Accent => HudStyle.AccentColor;
+    public static Color Danger => HudStyle.DangerColor;
+    public static Color Row => HudStyle.RowColor;
+    public static Color ListGround => HudStyle.ListColor;
+    public static Color Text => HudStyle.TextColor;
+    public static Color Hint => HudStyle.HintColor;
 
     /// <summary>
     /// Makes the dialog a full screen: stretched over the popup layer, a backdrop that takes every press, and a

@@ -26,16 +26,13 @@ public sealed class PopupMainmenu : Popup
     public List<Sprite> Screenshots = new();
     public int IndexScreens;
 
-    /// <summary>Starts the scenario editor on a new world; null while the game has no editor.</summary>
-    public static Action<GameWorld>? SetupEditor;
-
     protected override void Awake() => MainmenuLayout.Build(this);
 
     public override void OnCreated()
     {
         base.OnCreated();
         TxtVersion.Text = AppEnvironment.ProductName + " - " + AppEnvironment.Version;
-        BtnEditor.GameObject.SetActive(AppEnvironment.IsDevelopment && SetupEditor != null);
+        BtnEditor.GameObject.SetActive(AppEnvironment.IsDevelopment);
         BtnSavegames.GameObject.SetActive((Loader.Instance?.GetSavegames().Count ?? 0) > 0);
     }
 
@@ -95,9 +92,9 @@ public sealed class PopupMainmenu : Popup
 
     public void Editor_Click()
     {
-        if (SetupEditor is not { } setup || Loader.Instance?.PrefabGameWorld is not { } template) return;
+        if (Loader.Instance?.PrefabGameWorld is not { } template) return;
         Close();
-        setup(template.Create());
+        template.Create().SetupEditor();
     }
 
     /// <summary>Quits the application; the menu stays open until the frame loop ends (settings are written on quitting).</summary>

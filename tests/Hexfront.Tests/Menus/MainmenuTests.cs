@@ -131,20 +131,10 @@ public class EditorEntryTests : MenuTest
     [Fact]
     public void Inside_the_development_environment_the_editor_entry_starts_the_editor_on_a_new_world()
     {
-        GameWorld? started = null;
-        PopupMainmenu.SetupEditor = w => started = w;
-        try
-        {
-            Start();
-            Assert.True(TopAs<PopupMainmenu>().BtnEditor.GameObject.ActiveSelf);
-            Click("BtnEditor");
-            Assert.NotNull(started);
-            Assert.Same(started, GameWorld.Instance);
-            Assert.Empty(Popups.ActivePopups);
-        }
-        finally
-        {
-            PopupMainmenu.SetupEditor = null;
-        }
+        Start();
+        Assert.True(TopAs<PopupMainmenu>().BtnEditor.GameObject.ActiveSelf);
+        Click("BtnEditor");
+        Assert.True(GameWorld.Instance!.EditorMode);
+        Assert.Empty(Popups.ActivePopups);
     }
 }
