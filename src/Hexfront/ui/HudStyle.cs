@@ -237,8 +237,4 @@ public static class HudStyle
         button.Rect.Place(new Vector2(0.5f, 0f), new Vector2(220f, ButtonHeight), new Vector2(0f, 12f));
         return (box, view, text);
     }
-
-    /// <summary>Whether the colours are the same (within rounding).</summary>
-    public static bool SameColor(Color a, Color b)
-        => MathF.Abs(a.R - b.R) < 1e-4f && MathF.Abs(a.G - b.G) < 1e-4f && MathF.Abs(a.B - b.B) < 1e-4f && MathF.Abs(a.A - b.A) < 1e-4f;
 }

@@ -5,8 +5,9 @@ namespace Hexfront;
 
 /// <summary>
 /// The popup layer: the stack of open dialogs. The last dialog of <see cref="ActivePopups"/> is the top and the
-/// only active one; while any dialog is open the layer takes the input (dialogs are modal), so nothing reaches the
-/// bars or the map.
+/// only active one; while any dialog is open the layer's shade takes the input (dialogs are modal), so nothing
+/// reaches the bars or the map. The layer's input group is switched off while the stack is empty, so the bars must
+/// not be children of the layer.
 /// </summary>
 public sealed class PopupUI : Component
 {
