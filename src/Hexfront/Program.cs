@@ -18,6 +18,7 @@ public static class Program
         var scene = Scene.Current;
         if (ContentSheet.PageFromArgs(args) is { } page) return ContentSheet.Run(scene, options, page);
         if (MatchPreview.Wanted(args)) return MatchPreview.Run(scene, options, args);
+        if (EditorPreview.Wanted(args)) return EditorPreview.Run(scene, options, args);
         if (PreviewFromArgs(args) is { } preview)
         {
             RaylibHost.Run(scene, options, onOpen: () =>

@@ -8,7 +8,7 @@ namespace Hexfront;
 /// </summary>
 public sealed partial class BotPanelEditor : BtnPanel
 {
-    public const float Height = 120f;
+    public const float Height = 50f;
     public const string UnitsCaption = "Units";
 
     private static BotPanelEditor? instance;
@@ -33,16 +33,15 @@ public sealed partial class BotPanelEditor : BtnPanel
     {
         instance = this;
         EditorUi.BarGround(GameObject, Height, bottom: true);
-        var upper = EditorUi.BarRow(GameObject, 62f, 48f, "Choices");
-        DDLTerrain = EditorUi.Span(EditorUi.Dropdown(upper, "DDLTerrain"), 0f, 0.34f);
-        DDLPlayer = EditorUi.Span(EditorUi.Dropdown(upper, "DDLPlayer"), 0.34f, 0.67f);
-        DDLStructure = EditorUi.Span(EditorUi.Dropdown(upper, "DDLStructure"), 0.67f, 1f);
-        var lower = EditorUi.BarRow(GameObject, 8f, 48f, "Units");
-        DDLFaction = EditorUi.Span(EditorUi.Dropdown(lower, "DDLFaction"), 0f, 0.34f);
-        BtnUnit = EditorUi.Span(EditorUi.Button(lower, UnitsCaption, () => Units_Click(), "BtnUnit"), 0.34f, 0.78f);
+        var row = EditorUi.BarRow(GameObject, 6f, Height - 12f, "Palette");
+        const float size = EditorUi.BarTextSize;
+        DDLTerrain = EditorUi.Span(EditorUi.Dropdown(row, "DDLTerrain", size), 0f, 0.19f);
+        DDLPlayer = EditorUi.Span(EditorUi.Dropdown(row, "DDLPlayer", size), 0.19f, 0.36f);
+        DDLStructure = EditorUi.Span(EditorUi.Dropdown(row, "DDLStructure", size), 0.36f, 0.58f);
+        DDLFaction = EditorUi.Span(EditorUi.Dropdown(row, "DDLFaction", size), 0.58f, 0.76f);
+        BtnUnit = EditorUi.Span(EditorUi.Button(row, UnitsCaption, Units_Click, "BtnUnit", size: size), 0.76f, 0.91f);
         TxtBtnUnit = EditorUi.CaptionOf(BtnUnit);
-        BtnInfo = EditorUi.Span(EditorUi.Button(lower, "Info", () => Info_Click(), "BtnInfo"), 0.78f, 1f);
-        foreach (var d in new[] { DDLTerrain, DDLPlayer, DDLStructure, DDLFaction }) d.MaxVisibleItems = 12;
+        BtnInfo = EditorUi.Span(EditorUi.Button(row, "Info", Info_Click, "BtnInfo", size: size), 0.91f, 1f);
         DDLPlayer.Changed += _ => DDLPlayer_Changed();
     }
 
@@ -111,11 +110,34 @@ public sealed partial class BotPanelEditor : BtnPanel
         return spot == null ? null : new HotSpotMark(spot.TryConquer, spot.MustDefend);
     }
 
-    // ---- unit picker and info (their dialogs come with the bars' dialogs) ----
+    // ---- unit picker and info ----
 
-    partial void Units_Click();
+    /// <summary>
+    /// With a nation chosen: the unit dialog as a picker of that nation's units and the HQ; its OK takes the
+    /// template (none when no row was chosen) and shows its shortest name on the button.
+    /// </summary>
+    public void Units_Click()
+    {
+        if (SelectedFaction is not { } nation) return;
+        PopupBuyUnit.EditorFaction = nation;
+        if (PopupUI.Instance?.CreatePopup<PopupBuyUnit>() is not { } picker) return;
+        // Every unit of the nation (and the HQ) is offered: the picker hides its class buttons.
+        picker.ShowSelectionMode(_ => true);
+        picker.Closed = () =>
+        {
+            if (!picker.BuyClicked) return;
+            SelectedUnitPrefab = picker.SelectedUnitPrefab;
+            TxtBtnUnit.Text = SelectedUnitPrefab is { } t ? Prototypes.Peek(t).GetShortestName() : UnitsCaption;
+        };
+    }
 
-    partial void Info_Click();
+    /// <summary>Counts of every player's units in the info dialog.</summary>
+    public void Info_Click()
+    {
+        if (PopupUI.Instance?.CreatePopup<PopupInfo>() is not { } info) return;
+        info.Txt.FontSize = 25f;
+        info.Show(InfoText(Players));
+    }
 
 
     /// <summary>Per player: its name, its number of units, of foot and towed units and of vehicles.</summary>

@@ -119,8 +119,14 @@ public sealed partial class EditorMapmode
     private static void RenameTool()
     {
         if (!Input.GetButtonDown(PointerButton.Middle) || HexUnderPointer() is not { Terrain: { } terrain } hex) return;
-        OpenRename(hex, terrain);
+        if (PopupUI.Instance?.CreatePopup<PopupInput>() is not { } dialog) return;
+        dialog.Show(RenamePrompt);
+        dialog.Inp.Text = terrain.SpecialName;
+        dialog.Closed += () =>
+        {
+            if (terrain.Alive() == null) return;
+            terrain.SpecialName = dialog.Result.Trim();
+            hex.UpdateSymbols(false);
+        };
     }
-
-    static partial void OpenRename(Hexagon hex, Terrain terrain);
 }

@@ -11,13 +11,14 @@ public static class EditorScene
     /// <summary>The templates of the editor's dialogs.</summary>
     public static List<Template> DialogTemplates() => new()
     {
-        Dialog<PopupEditorPlayers>(),
-        Dialog<PopupEditorWins>(),
-        Dialog<PopupEditorSettings>(),
-        Dialog<PopupEditorHotSpot>(),
+        Hexfront.DialogTemplates.Of<PopupEditorPlayers>(),
+        Hexfront.DialogTemplates.Of<PopupEditorWins>(),
+        Hexfront.DialogTemplates.Of<PopupEditorSettings>(),
+        Hexfront.DialogTemplates.Of<PopupEditorHotSpot>(),
     };
 
-    private static Template Dialog<T>() where T : Popup, new() => new(typeof(T).Name, o => o.AddComponent<T>());
+    /// <summary>Lets the main menu start the editor (its entry shows inside the development environment only).</summary>
+    public static void OfferOnMainMenu() => PopupMainmenu.SetupEditor = world => world.SetupEditor();
 
     /// <summary>Adds what is missing; a second call changes nothing.</summary>
     public static void Install()

@@ -10,17 +10,18 @@ namespace Hexfront;
 /// </summary>
 public static class EditorUi
 {
-    public const float TextSize = 20f;
-    public const float TitleSize = 26f;
-    public const float RowHeight = 44f;
-    public const float Gap = 10f;
+    public const float TextSize = 18f;
+    public const float BarTextSize = 16f;
+    public const float TitleSize = 24f;
+    public const float RowHeight = 38f;
+    public const float Gap = 8f;
 
-    public static readonly Color BarColor = new(0.10f, 0.12f, 0.15f, 0.95f);
-    public static readonly Color EdgeColor = new(0.45f, 0.52f, 0.40f, 1f);
-    public static readonly Color DialogColor = new(0.13f, 0.15f, 0.18f, 0.98f);
-    public static readonly Color ListColor = new(0.07f, 0.08f, 0.10f, 1f);
-    public static readonly Color OkColor = new(0.33f, 0.50f, 0.28f, 1f);
-    public static readonly Color DangerColor = new(0.55f, 0.25f, 0.21f, 1f);
+    public static readonly Color BarColor = HudStyle.BarColor;
+    public static readonly Color EdgeColor = HudStyle.BarEdgeColor;
+    public static readonly Color DialogColor = HudStyle.DialogColor;
+    public static readonly Color ListColor = HudStyle.ListColor;
+    public static readonly Color OkColor = HudStyle.AccentColor;
+    public static readonly Color DangerColor = HudStyle.DangerColor;
     public static readonly Color RefusedColor = new(0.80f, 0.28f, 0.22f, 1f);
     public static readonly Color FieldEdgeColor = Ui.HintColor with { A = 0.6f };
 
@@ -31,9 +32,9 @@ public static class EditorUi
         return piece;
     }
 
-    public static Button Button(GameObject parent, string caption, Action onClick, string name, Color? color = null)
+    public static Button Button(GameObject parent, string caption, Action onClick, string name, Color? color = null, float size = TextSize)
     {
-        var b = Ui.Button(parent, caption, TextSize, name);
+        var b = Ui.Button(parent, caption, size, name);
         if (color is { } c && b.GetComponent<Image>() is { } bg) bg.Color = c;
         b.Clicked += _ => onClick();
         return b;
@@ -50,7 +51,13 @@ public static class EditorUi
         return l;
     }
 
-    public static Dropdown Dropdown(GameObject parent, string name) => Ui.Dropdown(parent, TextSize, name);
+    public static Dropdown Dropdown(GameObject parent, string name, float size = TextSize)
+    {
+        var d = Ui.Dropdown(parent, size, name);
+        d.ItemHeight = 32f;
+        d.MaxVisibleItems = 9;
+        return d;
+    }
 
     public static InputField Field(GameObject parent, string name, string prompt = "") => Ui.InputField(parent, prompt, TextSize, name);
 
@@ -84,56 +91,85 @@ public static class EditorUi
     }
 }
 
-/// <summary>A dialog's box with a title, whose rows are laid one below the other from the top.</summary>
+/// <summary>
+/// A dialog's box with a title, split into side-by-side columns whose rows are laid one below the other from the
+/// top, and a footer strip for its buttons. The box shrinks to fit a window smaller than itself.
+/// </summary>
 public sealed class EditorForm
 {
-    private const float Margin = 20f;
-    private float used = Margin;
+    private const float Margin = 18f;
+    private const float TitleHeight = 34f;
+    private readonly float[] used;
 
     public GameObject Box { get; }
 
     /// <summary>Makes the dialog object a box of that size in the middle of the screen, titled.</summary>
-    public EditorForm(GameObject dialog, float width, float height, string title)
+    public EditorForm(GameObject dialog, float width, float height, string title, int columns = 1)
     {
         RectTransform.Of(dialog).Place(new Vector2(0.5f, 0.5f), new Vector2(width, height));
+        dialog.AddComponent<FitInParent>();
         var box = Ui.Panel(dialog, EditorUi.DialogColor, "Box");
         box.Outline = true;
         box.OutlineColor = EditorUi.EdgeColor;
         box.OutlineWidth = 2f;
         box.Rect.Stretch();
         Box = box.GameObject;
-        var caption = EditorUi.Caption(Row(40f, "Title"), title, EditorUi.TitleSize, TextAlignment.MiddleCenter, "TxtTitle");
-        caption.Rect.Stretch();
+        var caption = EditorUi.Caption(Box, title, EditorUi.TitleSize, TextAlignment.MiddleCenter, "TxtTitle");
+        caption.Rect.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(Margin, -Margin / 2f - TitleHeight), new Vector2(-Margin, -Margin / 2f));
+        used = Enumerable.Repeat(Margin / 2f + TitleHeight + EditorUi.Gap, Math.Max(1, columns)).ToArray();
     }
 
-    /// <summary>The next strip of the box, the given height below the last one.</summary>
-    public GameObject Row(float height = EditorUi.RowHeight, string name = "Row")
+    private float Left(int column) => (float)column / used.Length;
+
+    private float Right(int column) => (float)(column + 1) / used.Length;
+
+    /// <summary>The next strip of the column, the given height below the last one.</summary>
+    public GameObject Row(float height = EditorUi.RowHeight, string name = "Row", int column = 0)
     {
         var row = new GameObject(name, Box);
-        RectTransform.Of(row).Set(new Vector2(0f, 1f), Vector2.One, new Vector2(Margin - EditorUi.Gap / 2f, -used - height), new Vector2(-Margin + EditorUi.Gap / 2f, -used));
-        used += height + EditorUi.Gap;
+        RectTransform.Of(row).Set(new Vector2(Left(column), 1f), new Vector2(Right(column), 1f),
+            new Vector2(Margin - EditorUi.Gap / 2f, -used[column] - height), new Vector2(-Margin + EditorUi.Gap / 2f, -used[column]));
+        used[column] += height + EditorUi.Gap;
         return row;
     }
 
     /// <summary>A strip along the bottom of the box (the dialog's buttons).</summary>
-    public GameObject Footer(float height = 52f)
+    public GameObject Footer(float height = EditorUi.RowHeight)
     {
         var row = new GameObject("Footer", Box);
         RectTransform.Of(row).Set(Vector2.Zero, new Vector2(1f, 0f), new Vector2(Margin - EditorUi.Gap / 2f, Margin), new Vector2(-Margin + EditorUi.Gap / 2f, Margin + height));
         return row;
     }
 
-    /// <summary>A scrolling list filling the box from the next row down to above the footer.</summary>
-    public ScrollView List(float footer = 52f, string name = "List")
+    /// <summary>A scrolling list filling the column from its next row down to above the footer.</summary>
+    public ScrollView List(float footer = EditorUi.RowHeight, string name = "List", int column = 0)
     {
         var view = Ui.ScrollView(Box, EditorUi.ListColor, name);
-        view.GetComponent<RectTransform>()!.Set(Vector2.Zero, Vector2.One, new Vector2(Margin, Margin + footer + EditorUi.Gap), new Vector2(-Margin, -used));
+        view.GetComponent<RectTransform>()!.Set(new Vector2(Left(column), 0f), new Vector2(Right(column), 1f),
+            new Vector2(Margin, Margin + footer + EditorUi.Gap), new Vector2(-Margin, -used[column]));
         var group = view.Content!.GameObject.GetComponent<VerticalLayoutGroup>()!;
         group.Padding = Padding.All(6f);
         group.Spacing = 4f;
         group.ControlChildWidth = true;
         group.ChildForceExpandWidth = true;
         return view;
+    }
+}
+
+/// <summary>Shrinks its object (about its pivot) so that it fits inside its parent with a small margin; never enlarges it.</summary>
+public sealed class FitInParent : Component
+{
+    public float Margin = 8f;
+
+    protected override void Update()
+    {
+        var rect = RectTransform.Of(GameObject);
+        if (rect.ParentRect is not { } parent) return;
+        var own = rect.OffsetMax - rect.OffsetMin;
+        var room = parent.Size - new Vector2(2f * Margin, 2f * Margin);
+        if (own.X <= 0f || own.Y <= 0f || room.X <= 0f || room.Y <= 0f) return;
+        var scale = MathF.Min(1f, MathF.Min(room.X / own.X, room.Y / own.Y));
+        GameObject.LocalScale = new Vector3(scale, scale, 1f);
     }
 }
 
@@ -144,6 +180,7 @@ public sealed class EditorForm
 public sealed class RowList
 {
     private readonly Template template;
+    private readonly List<GameObject> rows = new();
 
     public GameObject TemplateRow { get; }
 
@@ -159,15 +196,17 @@ public sealed class RowList
     {
         var row = template.Instantiate(TemplateRow.Parent);
         row.SetActive(true);
+        rows.Add(row);
         return row;
     }
 
-    /// <summary>The copies, in the order made.</summary>
-    public List<GameObject> Rows => TemplateRow.Parent?.Children.Where(c => c != TemplateRow).ToList() ?? new List<GameObject>();
+    /// <summary>The copies that exist, in the order made.</summary>
+    public List<GameObject> Rows => rows.Where(r => r.Alive() != null).ToList();
 
     /// <summary>Destroys every copy; the template row stays.</summary>
     public void Clear()
     {
         foreach (var row in Rows) row.Destroy();
+        rows.Clear();
     }
 }

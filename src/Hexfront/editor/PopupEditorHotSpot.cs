@@ -21,8 +21,8 @@ public sealed class PopupEditorHotSpot : Popup
 
     protected override void Awake()
     {
-        var form = new EditorForm(GameObject, 520f, 380f, "Hot Spot");
-        TxtTitle = EditorUi.Caption(form.Row(30f, "For"), "", 18f, TextAlignment.MiddleCenter, "TxtFor");
+        var form = new EditorForm(GameObject, 480f, 320f, "Hot Spot");
+        TxtTitle = EditorUi.Caption(form.Row(24f, "For"), "", 16f, TextAlignment.MiddleCenter, "TxtFor");
         TxtTitle.Rect.Stretch();
         TglConquer = EditorUi.Span(EditorUi.Toggle(form.Row(), "Try to conquer", "TglConquer"), 0f, 1f);
         TglMustDefend = EditorUi.Span(EditorUi.Toggle(form.Row(), "Must be defended", "TglMustDefend"), 0f, 1f);

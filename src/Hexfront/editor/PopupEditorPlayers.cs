@@ -32,33 +32,34 @@ public sealed class PopupEditorPlayers : Popup
 
     protected override void Awake()
     {
-        var form = new EditorForm(GameObject, 620f, 760f, "Players");
+        var form = new EditorForm(GameObject, 700f, 390f, "Players", columns: 2);
         var choose = form.Row();
-        DDLPlayers = EditorUi.Span(EditorUi.Dropdown(choose, "DDLPlayers"), 0f, 0.56f);
-        EditorUi.Span(EditorUi.Button(choose, "New", Create_Click, "BtnCreate"), 0.56f, 0.78f);
-        EditorUi.Span(EditorUi.Button(choose, "Delete", Delete_Click, "BtnDelete", EditorUi.DangerColor), 0.78f, 1f);
+        DDLPlayers = EditorUi.Span(EditorUi.Dropdown(choose, "DDLPlayers"), 0f, 0.5f);
+        EditorUi.Span(EditorUi.Button(choose, "New", Create_Click, "BtnCreate"), 0.5f, 0.75f);
+        EditorUi.Span(EditorUi.Button(choose, "Delete", Delete_Click, "BtnDelete", EditorUi.DangerColor), 0.75f, 1f);
 
         var name = form.Row();
         EditorUi.Span(EditorUi.Caption(name, "Name"), 0f, 0.25f);
         InpName = EditorUi.Span(EditorUi.Field(name, "InpName"), 0.25f, 1f);
 
-        var flag = form.Row(56f);
+        var flag = form.Row(44f);
         EditorUi.Span(EditorUi.Caption(flag, "Flag"), 0f, 0.25f);
-        DDLFlags = EditorUi.Span(EditorUi.Dropdown(flag, "DDLFlags"), 0.25f, 0.7f);
-        DDLFlags.ItemHeight = 52f;
-        EditorUi.Span(EditorUi.Caption(flag, "Colour", align: TextAlignment.MiddleRight), 0.7f, 0.88f);
-        ImgColor = EditorUi.Span(Ui.Panel(flag, Color.Clear, "ImgColor"), 0.88f, 1f);
+        DDLFlags = EditorUi.Span(EditorUi.Dropdown(flag, "DDLFlags"), 0.25f, 0.68f);
+        DDLFlags.ItemHeight = 40f;
+        DDLFlags.MaxVisibleItems = 6;
+        EditorUi.Span(EditorUi.Caption(flag, "Colour", align: TextAlignment.MiddleRight), 0.68f, 0.86f);
+        ImgColor = EditorUi.Span(Ui.Panel(flag, Color.Clear, "ImgColor"), 0.86f, 1f);
         ImgColor.Outline = true;
         ImgColor.OutlineColor = EditorUi.FieldEdgeColor;
 
-        TglPlayable = EditorUi.Span(EditorUi.Toggle(form.Row(), "A human may choose this player", "TglPlayable"), 0f, 1f);
+        TglPlayable = EditorUi.Span(EditorUi.Toggle(form.Row(), "A human may choose it", "TglPlayable"), 0f, 1f);
         TglDefMode = EditorUi.Span(EditorUi.Toggle(form.Row(), "Computer plays defensively", "TglDefMode"), 0f, 1f);
-        EditorUi.Caption(form.Row(30f, "NationsTitle"), "Nations (tap to add or remove)", 18f).Rect.Stretch();
 
-        var list = form.List();
+        EditorUi.Caption(form.Row(EditorUi.RowHeight, "NationsTitle", column: 1), "Nations (click to add or remove)", 16f).Rect.Stretch();
+        var list = form.List(column: 1);
         nations = new RowList(list.Content!.GameObject, NationRow);
         PrefabFactionEntry = nations.TemplateRow;
-        EditorUi.Span(EditorUi.Button(form.Footer(), "OK", Ok_Click, "BtnOk", EditorUi.OkColor), 0.3f, 0.7f);
+        EditorUi.Span(EditorUi.Button(form.Footer(), "OK", Ok_Click, "BtnOk", EditorUi.OkColor), 0.35f, 0.65f);
 
         DDLPlayers.Changed += _ => DDLPlayers_Changed();
         InpName.ValueChanged += _ => InpName_Change();
@@ -74,7 +75,7 @@ public sealed class PopupEditorPlayers : Popup
         bg.Color = OtherNationColor;
         var label = EditorUi.Caption(o, "", name: "TxtName");
         label.Rect.Stretch().OffsetMin = new Vector2(14f, 0f);
-        o.AddComponent<LayoutElement>().PreferredHeight = 40f;
+        o.AddComponent<LayoutElement>().PreferredHeight = 32f;
         o.AddComponent<Button>().Clicked += _ => Faction_Click(o);
     });
 

@@ -23,28 +23,26 @@ public sealed class PopupEditorSettings : Popup
 
     protected override void Awake()
     {
-        var form = new EditorForm(GameObject, 620f, 640f, "Scenario Settings");
+        var form = new EditorForm(GameObject, 700f, 330f, "Scenario Settings", columns: 2);
         var load = form.Row();
-        DDLScenarios = EditorUi.Span(EditorUi.Dropdown(load, "DDLScenarios"), 0f, 0.72f);
-        DDLScenarios.MaxVisibleItems = 10;
-        EditorUi.Span(EditorUi.Button(load, "Load", Load_Click, "BtnLoad"), 0.72f, 1f);
+        DDLScenarios = EditorUi.Span(EditorUi.Dropdown(load, "DDLScenarios"), 0f, 0.7f);
+        EditorUi.Span(EditorUi.Button(load, "Load", Load_Click, "BtnLoad"), 0.7f, 1f);
         var save = form.Row();
-        InpName = EditorUi.Span(EditorUi.Field(save, "InpName", "file name"), 0f, 0.72f);
-        EditorUi.Span(EditorUi.Button(save, "Save", Save_Click, "BtnSave", EditorUi.OkColor), 0.72f, 1f);
-        form.Row(6f, "Space");
+        InpName = EditorUi.Span(EditorUi.Field(save, "InpName", "file name"), 0f, 0.7f);
+        EditorUi.Span(EditorUi.Button(save, "Save", Save_Click, "BtnSave", EditorUi.OkColor), 0.7f, 1f);
+        TglAllowUnits = EditorUi.Span(EditorUi.Toggle(form.Row(), "Units may be bought", "TglAllowUnits"), 0f, 1f);
+        TglAllowStructures = EditorUi.Span(EditorUi.Toggle(form.Row(), "Structures may be built", "TglAllowStructures"), 0f, 1f);
         InpStartMoney = LabelledField(form, "Start money", "InpStartMoney");
         InpLootFactor = LabelledField(form, "Loot factor", "InpLootFactor");
         InpYear = LabelledField(form, "Year", "InpYear");
-        TglAllowUnits = EditorUi.Span(EditorUi.Toggle(form.Row(), "Units may be bought", "TglAllowUnits"), 0f, 1f);
-        TglAllowStructures = EditorUi.Span(EditorUi.Toggle(form.Row(), "Structures may be built", "TglAllowStructures"), 0f, 1f);
-        EditorUi.Span(EditorUi.Button(form.Footer(), "Close", Close, "BtnClose"), 0.3f, 0.7f);
+        EditorUi.Span(EditorUi.Button(form.Footer(), "Close", Close, "BtnClose"), 0.35f, 0.65f);
     }
 
     private static InputField LabelledField(EditorForm form, string caption, string name)
     {
-        var row = form.Row();
-        EditorUi.Span(EditorUi.Caption(row, caption), 0f, 0.4f);
-        return EditorUi.Span(EditorUi.Field(row, name), 0.4f, 1f);
+        var row = form.Row(column: 1);
+        EditorUi.Span(EditorUi.Caption(row, caption), 0f, 0.45f);
+        return EditorUi.Span(EditorUi.Field(row, name), 0.45f, 1f);
     }
 
     private static IEnumerable<Scenario> AllScenarios

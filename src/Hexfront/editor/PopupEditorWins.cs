@@ -21,32 +21,34 @@ public sealed class PopupEditorWins : Popup
 
     protected override void Awake()
     {
-        var form = new EditorForm(GameObject, 600f, 720f, "Win Conditions");
-        var list = form.List(130f);
+        var form = new EditorForm(GameObject, 560f, 390f, "Win Conditions");
+        var list = form.List(96f);
         var content = list.Content!.GameObject;
         names = new RowList(content, NameRow);
         wins = new RowList(content, WinRow);
         NameEntryPrefab = names.TemplateRow;
         WinEntryPrefab = wins.TemplateRow;
-        var footer = form.Footer(120f);
-        TxtInfo = EditorUi.Caption(footer, "", 18f, TextAlignment.MiddleCenter, "TxtInfo");
+        var footer = form.Footer(96f);
+        TxtInfo = EditorUi.Caption(footer, "", 16f, TextAlignment.MiddleCenter, "TxtInfo");
         TxtInfo.Wrap = true;
-        TxtInfo.Rect.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(EditorUi.Gap / 2f, -60f), new Vector2(-EditorUi.Gap / 2f, 0f));
-        var ok = EditorUi.Span(EditorUi.Button(footer, "OK", Close, "BtnOk", EditorUi.OkColor), 0.3f, 0.7f);
-        ok.Rect.OffsetMax = new Vector2(ok.Rect.OffsetMax.X, -68f);
+        TxtInfo.Rect.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(EditorUi.Gap / 2f, -50f), new Vector2(-EditorUi.Gap / 2f, 0f));
+        var ok = EditorUi.Span(EditorUi.Button(footer, "OK", Close, "BtnOk", EditorUi.OkColor), 0.35f, 0.65f);
+        ok.Rect.OffsetMax = new Vector2(ok.Rect.OffsetMax.X, -96f + EditorUi.RowHeight);
     }
 
     private static Template NameRow => new("NameEntry", o =>
     {
-        var text = EditorUi.Caption(o, "", 20f, name: "TxtName");
+        RectTransform.Of(o);
+        var text = EditorUi.Caption(o, "", 18f, name: "TxtName");
         text.Rect.Stretch().OffsetMin = new Vector2(8f, 0f);
-        o.AddComponent<LayoutElement>().PreferredHeight = 32f;
+        o.AddComponent<LayoutElement>().PreferredHeight = 26f;
     });
 
     private static Template WinRow => new("WinEntry", o =>
     {
+        RectTransform.Of(o);
         EditorUi.Dropdown(o, "DDLWin").Rect.Stretch().OffsetMin = new Vector2(24f, 0f);
-        o.AddComponent<LayoutElement>().PreferredHeight = 46f;
+        o.AddComponent<LayoutElement>().PreferredHeight = 36f;
     });
 
     /// <summary>The kinds in the order of the dropdown's options 1, 2 and 3.</summary>

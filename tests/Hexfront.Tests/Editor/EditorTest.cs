@@ -31,7 +31,7 @@ public abstract class EditorTest : WorldTest
         new GameObject("TopPanels", canvas.GameObject).AddComponent<TopPanels>();
         new GameObject("BotPanels", canvas.GameObject).AddComponent<BotPanels>();
         Popups = Ui.Canvas("Popups", sortOrder: 10).GameObject.AddComponent<PopupUI>();
-        Popups.Popups = new List<Template> { new("PopupInfoBig", o => o.AddComponent<PopupInfoBig>()) };
+        Popups.Popups = DialogTemplates.Match();
         Camera = new GameObject("Camera") { Position = new Vector3(0f, 0f, GameCamera.Depth) }.AddComponent<GameCamera>();
         Camera.Cam.OrthographicSize = 5.625f;
 
