@@ -17,9 +17,6 @@ public static class EditorScene
         Hexfront.DialogTemplates.Of<PopupEditorHotSpot>(),
     };
 
-    /// <summary>Lets the main menu start the editor (its entry shows inside the development environment only).</summary>
-    public static void OfferOnMainMenu() => PopupMainmenu.SetupEditor ??= world => world.SetupEditor();
-
     /// <summary>Adds what is missing; a second call changes nothing.</summary>
     public static void Install()
     {

@@ -52,7 +52,6 @@ public static class StartScene
         popups.GetComponent<RectTransform>()!.Stretch();
         popups.Popups = DialogTemplates.Match();
         MenuScreens.Install(loader, popups);
-        EditorScene.OfferOnMainMenu();
     }
 
     private static void Panel<T>(PanelBar bar) where T : BtnPanel, new()
