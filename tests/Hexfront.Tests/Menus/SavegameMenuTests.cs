@@ -51,6 +51,10 @@ public class SavegameMenuTests : MenuTest
         Click(mission);
         Assert.Equal(Loader.Instance.Campaigns[0].Missions[0].Name, list.TxtInfo.Text);
         Assert.NotEqual(MenuRows.Selected, quick.GetComponent<Image>()!.Color);
+        var chosen = list.SelectedSavegame;
+        Click(mission); // the chosen row again: nothing changes
+        Assert.Same(chosen, list.SelectedSavegame);
+        Assert.Equal(MenuRows.Selected, mission.GetComponent<Image>()!.Color);
     }
 
     [Fact]
