@@ -96,10 +96,9 @@ public sealed class PopupEditorSettings : Popup
     private static int? ReadWhole(InputField field)
     {
         var text = field.Text.Trim();
-        var ok = text.Length == 0 || int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out _);
-        EditorUi.MarkRefused(field, !ok);
-        if (!ok) return null;
-        return text.Length == 0 ? 0 : int.Parse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture);
+        int? value = text.Length == 0 ? 0 : int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var v) ? v : null;
+        EditorUi.MarkRefused(field, value == null);
+        return value;
     }
 
     /// <summary>
