@@ -149,25 +149,11 @@ public sealed class PopupEditorPlayers : Popup
     public void Delete_Click()
     {
         if (SelectedPlayer is not { } player || World is not { } world) return;
-        RemoveBelongings(world, player);
-        world.DeletePlayer(player);
+        world.DeletePlayerWithBelongings(player);
         SelectedPlayer = null;
         RebuildPlayerList();
         RebuildFields();
         foreach (var h in world.Hexagons) h.UpdateSymbols(false);
-    }
-
-    private static void RemoveBelongings(GameWorld world, Player player)
-    {
-        if (UnitManager.Instance is { } units)
-            foreach (var u in units.Units.Where(u => u.Owner == player).ToList())
-                if (u.Alive() != null) units.DestroyUnit(u, false);
-        if (StructureManager.Instance is { } structures)
-            foreach (var s in structures.Structures.Where(s => s.Owner == player).ToList())
-                structures.DestroyStructure(s);
-        foreach (var h in world.Hexagons)
-            if (h.GetComponent<Conquerable>() is { } c && c.ControlledBy == player)
-                c.SetControl(null, false);
     }
 
     /// <summary>Adds the row's nation to the chosen player's nations, or removes it when listed.</summary>

@@ -137,7 +137,7 @@ public sealed class PopupEditorSettings : Popup
     }
 
     /// <summary>
-    /// Reads the chosen scenario's document into the editor's world and rebuilds the palette; the dialog closes
+    /// Replaces the editor's map by the chosen scenario's document and rebuilds the palette; the dialog closes
     /// without writing its fields back. A document that cannot be read is reported.
     /// </summary>
     public void Load_Click()
@@ -146,6 +146,7 @@ public sealed class PopupEditorSettings : Popup
         var caption = DDLScenarios.Options[DDLScenarios.Value].Text;
         if (AllScenarios.FirstOrDefault(s => s.Name == caption) is not { } scenario || SaveManager.Instance is not { } saves) return;
         string? failure = null;
+        GameWorld.Instance?.ClearMap();
         try
         {
             saves.LoadScenario(scenario);

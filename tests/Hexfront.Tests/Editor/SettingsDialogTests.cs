@@ -171,6 +171,27 @@ public class SettingsDialogTests : EditorTest
     }
 
     [Fact]
+    public void Loading_replaces_the_map_so_the_documents_players_own_what_they_owned()
+    {
+        Cells("G G");
+        var author = Map.AddPlayer("Author");
+        Map.Place(Content.Tank, Map[0, 1], author);
+        var text = SafeXml.Write(SaveManager.CreateDocument());
+        Map.AddPlayer("Other");
+        Map.Place(Content.Infantry, Map[0, 0], World.Players[1]);
+        AddCampaign(("Tanks", "tanks", text));
+
+        var d = Dialog();
+        d.DDLScenarios.Value = 1;
+        d.Load_Click();
+        var player = Assert.Single(World.Players);
+        Assert.Equal("Author", player.Name);
+        Assert.Equal(2, World.Hexagons.Count);
+        var tank = Assert.Single(UnitManager.Instance!.Units);
+        Assert.Equal(("Tank", player, World.Hexagons[1]), (tank.Name, tank.Owner, tank.Hex));
+    }
+
+    [Fact]
     public void A_scenario_that_cannot_be_read_is_reported()
     {
         AddCampaign(("Broken", "broken", "<gameworld><players>"));
