@@ -25,6 +25,9 @@ public sealed class UiSystem
     private bool dragging;
     private Vector2 lastPointer;
     private bool fingerDown;
+    private bool overAtLayout;
+    private Vector2 layoutPointer;
+    private long layoutFrame = -1;
 
     internal UiSystem(Scene scene) => this.scene = scene;
 
@@ -43,11 +46,17 @@ public sealed class UiSystem
     public static bool IsTextInputFocused => Current.Focused is { IsDestroyed: false, IsFocused: true };
 
     /// <summary>True when the mouse pointer is over an element of a screen canvas of the current scene.</summary>
-    public static bool IsPointerOverUI() => Scene.Current.Services.Ui.IsOver(Input.PointerPosition);
+    public static bool IsPointerOverUI() => Scene.Current.Services.Ui.IsOverThisFrame(Input.PointerPosition);
 
     /// <summary>True when the first finger (if any touches) or else the mouse pointer is over the interface.</summary>
     public static bool IsPointerOrTouchOverUI()
-        => Input.TouchCount > 0 ? Scene.Current.Services.Ui.IsOver(Input.GetTouch(0).Position) : IsPointerOverUI();
+        => Input.TouchCount > 0 ? Scene.Current.Services.Ui.IsOverThisFrame(Input.GetTouch(0).Position) : IsPointerOverUI();
+
+    // A click may close a dialog or swap a panel under the pointer during this frame's UI stage; the point the
+    // interface was over when the frame was laid out still counts as interface, so the press does not fall
+    // through to the map in the same frame.
+    private bool IsOverThisFrame(Vector2 screen)
+        => (overAtLayout && screen == layoutPointer && layoutFrame == scene.Time.FrameCount) || IsOver(screen);
 
     /// <summary>True when a screen point is over an element of a screen canvas (map symbols never count).</summary>
     public bool IsOver(Vector2 screen) => HitTest(screen) != null;
@@ -118,6 +127,9 @@ public sealed class UiSystem
         var up = (!held && (pressTarget != null || dragTarget != null)) || Input.GetButtonUp(PointerButton.Left);
         fingerDown = touching;
         hovered = HitTest(position);
+        overAtLayout = hovered != null;
+        layoutPointer = position;
+        layoutFrame = scene.Time.FrameCount;
         pointer.Position = position;
         pointer.Target = hovered;
 

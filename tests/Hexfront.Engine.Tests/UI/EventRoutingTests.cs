@@ -86,6 +86,23 @@ public sealed class EventRoutingTests : UiTestBase
     }
 
     [Fact]
+    public void A_button_that_hides_itself_on_click_still_covers_the_map_for_that_release()
+    {
+        var log = new List<string>();
+        var b = MakeButton(Canvas.GameObject, "back", 100f, 100f, log);
+        b.Clicked += _ => b.GameObject.SetActive(false); // like a bar whose button swaps it for another one
+        var overInPointerStage = new List<bool>();
+        void Probe() => overInPointerStage.Add(UiSystem.IsPointerOverUI());
+        Scene.PointerStage += Probe;
+        try { Click(120f, 120f); }
+        finally { Scene.PointerStage -= Probe; }
+        Assert.Equal(new[] { "back" }, log);
+        Assert.Equal(new[] { true, true }, overInPointerStage);
+        Frame();
+        Assert.False(UiSystem.IsPointerOverUI()); // from the next frame on the map under it is free again
+    }
+
+    [Fact]
     public void A_release_off_the_element_or_after_a_drag_is_no_click()
     {
         var log = new List<string>();
