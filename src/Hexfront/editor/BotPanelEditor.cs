@@ -35,11 +35,11 @@ public sealed partial class BotPanelEditor : BtnPanel
         EditorUi.BarGround(GameObject, Height, bottom: true);
         var row = EditorUi.BarRow(GameObject, 6f, Height - 12f, "Palette");
         const float size = EditorUi.BarTextSize;
-        DDLTerrain = EditorUi.Span(EditorUi.Dropdown(row, "DDLTerrain", size), 0f, 0.19f);
-        DDLPlayer = EditorUi.Span(EditorUi.Dropdown(row, "DDLPlayer", size), 0.19f, 0.36f);
-        DDLStructure = EditorUi.Span(EditorUi.Dropdown(row, "DDLStructure", size), 0.36f, 0.58f);
-        DDLFaction = EditorUi.Span(EditorUi.Dropdown(row, "DDLFaction", size), 0.58f, 0.76f);
-        BtnUnit = EditorUi.Span(EditorUi.Button(row, UnitsCaption, Units_Click, "BtnUnit", size: size), 0.76f, 0.91f);
+        DDLTerrain = EditorUi.Span(EditorUi.Dropdown(row, "DDLTerrain", size), 0f, 0.25f);
+        DDLPlayer = EditorUi.Span(EditorUi.Dropdown(row, "DDLPlayer", size), 0.25f, 0.40f);
+        DDLStructure = EditorUi.Span(EditorUi.Dropdown(row, "DDLStructure", size), 0.40f, 0.62f);
+        DDLFaction = EditorUi.Span(EditorUi.Dropdown(row, "DDLFaction", size), 0.62f, 0.78f);
+        BtnUnit = EditorUi.Span(EditorUi.Button(row, UnitsCaption, Units_Click, "BtnUnit", size: size), 0.78f, 0.91f);
         TxtBtnUnit = EditorUi.CaptionOf(BtnUnit);
         BtnInfo = EditorUi.Span(EditorUi.Button(row, "Info", Info_Click, "BtnInfo", size: size), 0.91f, 1f);
         DDLPlayer.Changed += _ => DDLPlayer_Changed();

@@ -6,7 +6,7 @@ namespace Hexfront;
 /// <summary>
 /// Development aid for looking at the editor in the window: "--preview-editor [WHAT]" opens the editor straight
 /// from the start, reads the first shipped scenario into it, chooses its first player in the palette and shows
-/// one dialog ("players", "wins", "settings", "hotspot", "units", "info", "rename"; none for the bare map).
+/// one dialog ("players", "wins", "settings", "hotspot", "units", "info", "rename", or the open "terrains" list; none for the bare map).
 /// </summary>
 public sealed class EditorPreview : Component
 {
@@ -61,6 +61,7 @@ public sealed class EditorPreview : Component
             case "settings": top?.Settings_Click(); break;
             case "units": palette.Units_Click(); break;
             case "info": palette.Info_Click(); break;
+            case "terrains": palette.DDLTerrain.Show(); break;
             case "hotspot" when cell != null && palette.SelectedPlayer is { } p:
                 layer.CreatePopup<PopupEditorHotSpot>()?.Show(cell, p);
                 break;

@@ -11,7 +11,7 @@ namespace Hexfront;
 public static class EditorUi
 {
     public const float TextSize = 18f;
-    public const float BarTextSize = 16f;
+    public const float BarTextSize = 15f;
     public const float TitleSize = 24f;
     public const float RowHeight = 38f;
     public const float Gap = 8f;
