@@ -72,6 +72,7 @@ public class MapToolTests : EditorTest
         Frame();
         Assert.Equal(expected, cell.Height);
         Assert.Equal(expected.ToString(System.Globalization.CultureInfo.InvariantCulture), FloatingTexts.Single());
+        Assert.True(Icons.Texts.Single().ShowInSimulation);
         Assert.All(new[] { Map[0, 0], Map[0, 2] }, h => Assert.Equal(0, h.Height));
     }
 
@@ -129,7 +130,7 @@ public class MapToolTests : EditorTest
         Cells("C G");
         var red = ChosenPlayer("Red");
         var city = Map[0, 0].GetComponent<Conquerable>()!;
-        Mode.OnHexagonTouchUp(Map[0, 0]);
+        Click(PointerButton.Left, Map[0, 0]);
         Assert.Same(red, city.ControlledBy);
         Assert.Equal(0, red.Money);
         Assert.True(Map[0, 0].Flag!.ActiveSelf);
