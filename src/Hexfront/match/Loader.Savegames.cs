@@ -31,8 +31,9 @@ public sealed partial class Loader
                 savegame.LoadData();
                 list.Add(savegame);
             }
-            catch (MatchDocumentException ex)
+            catch (Exception ex) when (ex is MatchDocumentException or ArgumentException)
             {
+                // ArgumentException: a name the game refuses to open (a ':' or a backslash, which Linux allows in file names).
                 Console.Error.WriteLine($"Skipped in the savegame list: {ex.Message}");
             }
         }

@@ -50,6 +50,22 @@ public class SavegameTests : DocumentTest
     }
 
     [Fact]
+    public void A_file_whose_name_the_game_refuses_to_open_is_skipped_and_the_others_still_listed()
+    {
+        if (OperatingSystem.IsWindows()) return; // such names cannot exist there
+        Directory.CreateDirectory(Folder);
+        WriteFile("save_1_Jan_2026_10-00.xml", SmallDocument);
+        WriteFile("odd:name.xml", SmallDocument);
+        WriteFile("back\\slash.xml", SmallDocument);
+
+        var files = ListWithErrors(out var errors);
+
+        Assert.Equal(new[] { "save_1_Jan_2026_10-00.xml" }, files);
+        Assert.Contains("odd:name.xml", errors);
+        Assert.Contains("back\\slash.xml", errors);
+    }
+
+    [Fact]
     public void A_missing_folder_is_created_and_lists_nothing()
     {
         Assert.False(Directory.Exists(Folder));
