@@ -140,6 +140,48 @@ public class OrdersPhaseTests : TurnTest
     }
 
     [Fact]
+    public void A_transporter_loaded_by_another_does_not_carry_out_its_own_load()
+    {
+        var h = Harness("G G G G");
+        var red = h.Human("Red");
+        var outer = h.Place(Orders.Carriers.Plane(), h.Board[0, 0], red);
+        var inner = h.Place(Orders.Carriers.Plane(), h.Board[0, 1], red);
+        var infantry = h.Place(Content.Infantry, h.Board[0, 2], red);
+        h.Load(outer, h.Board[0, 1]); // carried out first: it cancels the inner plane's load
+        h.Load(inner, h.Board[0, 2]);
+
+        h.EndTurnAndResolve();
+
+        Assert.Same(outer.GameObject, inner.GameObject.Parent);
+        Assert.Equal(0, inner.GetComponent<Transport>()!.CountUnitsInCargo);
+        Assert.Same(h.Board[0, 2], infantry.Hex);
+        Assert.Empty(red.Orders);
+    }
+
+    [Fact]
+    public void A_unit_released_from_a_transporter_slides_from_the_transporters_position()
+    {
+        var h = Harness("G G G G");
+        var red = h.Human("Red");
+        var lorry = h.Place(Content.Lorry, h.Board[0, 1], red);
+        var infantry = h.Place(Content.Infantry, h.Board[0, 2], red);
+        h.Load(lorry, h.Board[0, 2]);
+        h.EndTurnAndResolve();
+        Assert.Null(infantry.Hex);
+
+        h.Release(lorry);
+        var path = new List<Vector3>();
+        h.EachFrame = () => path.Add(infantry.GameObject.Position);
+        h.EndTurnAndResolve();
+
+        Assert.NotNull(infantry.Hex);
+        Assert.NotSame(h.Board[0, 1], infantry.Hex);
+        Assert.Equal(h.Board[0, 1].Position, path[0]);
+        Assert.Equal(infantry.Hex!.Position, path[^1]);
+        for (var i = 1; i < path.Count; i++) Assert.True(Vector3.Distance(path[i - 1], path[i]) <= GameWorld.SlidePerFrame + 1e-5f);
+    }
+
+    [Fact]
     public void In_hot_seat_units_jump_to_their_cells_in_the_frame_of_the_orders()
     {
         var h = Harness("G G G G");
