@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hexfront.Engine;
+using Hexfront.Tests.Fixtures;
 
 namespace Hexfront.Tests.Turn;
 
@@ -116,6 +117,29 @@ public class AttackPhaseTests : TurnTest
 
         Assert.InRange(frames, minFrames, maxFrames);
         Assert.False(h.World.Simulating);
+    }
+
+    [Fact]
+    public void An_attacker_killed_by_return_fire_is_gone_before_the_next_attack()
+    {
+        var h = Harness("G G G");
+        var b = h.Board;
+        var red = h.Human("Red");
+        var blue = h.Computer("Blue");
+        var defender = h.Place(UnitTemplates.With(soft: 30, defense: 5, attack: new Attack { RangeHexes = 1 }), b[0, 0], blue);
+        // An artillery piece fires in an earlier group than the plain unit that aims at it.
+        var gun = h.Place(UnitTemplates.With(soft: 1, attack: new Attack { RangeHexes = 1 }, classes: new[] { UnitClass.Artillery }), b[0, 1], red);
+        var later = h.Place(UnitTemplates.With(soft: 10, attack: new Attack { RangeHexes = 1 }), b[0, 2], blue);
+        gun.HP = 1;
+        h.Attack(gun, b[0, 0]);
+        h.Attack(later, b[0, 1]);
+
+        h.EndTurnAndResolve();
+
+        Assert.False(UnitManager.IsRegistered(gun));
+        Assert.True(defender.WasInBattle);
+        Assert.False(later.WasInBattle);
+        Assert.False(later.GetComponent<Attack>()!.HasJustAttacked);
     }
 
     [Fact]
