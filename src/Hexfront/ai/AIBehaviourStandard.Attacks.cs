@@ -89,10 +89,10 @@ public sealed partial class AIBehaviourStandard
         foreach (var e in EnemiesGroundFirst(h).ToList())
         {
             if (e.Hex is not { } at || !mustDefend.Any(s => s.Hex != null && s.Hex.IsNeighbour(at, HopelessSteps))) continue;
-            // Each test draws the damage anew: first to see whether anyone would hit, then again for each unit.
+            // Each test draws the damage anew: once to find the attackers, then again for each as it is reached.
             bool Hits(Ranged r) => r.Targets.Contains(h) && r.Unit.GetDmg(e, true, true) > 0 && !r.Unit.HasOrder;
-            if (!record.Any(Hits)) continue;
-            foreach (var r in record)
+            var attackers = record.Where(Hits).ToList();
+            foreach (var r in attackers)
             {
                 if (!Hits(r)) continue;
                 if (r.Attack.CanGiveOrder()) r.Attack.GiveOrder(h);

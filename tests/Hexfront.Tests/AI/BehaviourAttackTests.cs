@@ -1,3 +1,5 @@
+using Hexfront.Engine;
+
 namespace Hexfront.Tests.Computer;
 
 public class BehaviourAttackTests : AITest
@@ -146,5 +148,28 @@ public class BehaviourAttackTests : AITest
         behaviour.DoAttacks();
         Assert.Equal(attacks ? B[0, enemyColumn] : null, AttackTarget(u));
         Assert.Equal(attacks, behaviour.DoNotMove.Contains(v));
+    }
+    // The sure hitter is found first; the weak one hits about a third of the time (damage below 1 is a draw).
+    // Only a unit whose first test hits is an attacker, and it is tested again when reached: about a ninth.
+    [Fact]
+    public void A_hopeless_attacker_must_hit_both_when_the_attackers_are_found_and_when_it_is_reached()
+    {
+        Setup("G G G\n G G G");
+        RedAI.AILandCommand.HotSpots.Add(new HotSpot(Red, B[0, 0]) { MustDefend = true });
+        Put(Soldier(50, defense: 2), 0, 1, Blue);
+        var sure = Put(Soldier(10), 0, 0, Red);
+        var weak = Put(Soldier(1), 0, 2, Red);
+        Rng.Seed(7);
+        const int trials = 400;
+        var weakAttacks = 0;
+        for (var i = 0; i < trials; i++)
+        {
+            Red.Orders.Clear();
+            Group(sure, weak).DoAttacks();
+            Assert.Equal(B[0, 1], AttackTarget(sure));
+            if (AttackTarget(weak) != null) weakAttacks++;
+        }
+        Rng.Unseed();
+        Assert.InRange(weakAttacks / (float)trials, 0.04f, 0.2f);
     }
 }
