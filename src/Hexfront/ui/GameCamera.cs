@@ -128,7 +128,10 @@ public sealed class GameCamera : Component
         var pressed = Input.GetButtonDown(PointerButton.Left) || (fingers > 0 && !fingersBefore);
         fingersBefore = fingers > 0;
 
-        if (UICam.IsUITouched()) UITouched = true;
+        // a new press belongs to whatever it lands on: a finger may come down on the map in the very frame the
+        // pointer leaves the button tapped before, and that drag must not be ignored and then taken as a tap
+        if (pressed) UITouched = UICam.IsUITouched();
+        else if (UICam.IsUITouched()) UITouched = true;
         else if (!held) UITouched = false;
 
         if (!UITouched)

@@ -185,6 +185,28 @@ public class GameCameraTests : WorldTest
         Assert.False(camera.UITouched);
     }
 
+    [Fact]
+    public void A_press_that_lands_on_the_map_straight_from_the_interface_drags_the_map()
+    {
+        var canvas = Ui.Canvas("Interface", new Vector2(1280f, 720f));
+        var panel = Ui.Panel(canvas.GameObject, Color.Black, "Bar");
+        panel.Rect.Set(Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, 100f));
+        input.Pointer = new Vector2(640f, 680f); // resting on the bar after tapping a button there
+        Frame();
+        Assert.True(camera.UITouched);
+
+        input.Pointer = Centre; // a finger comes down on the map: position and press in the same frame
+        input.Hold(PointerButton.Left);
+        Frame();
+        input.Pointer = Centre + new Vector2(PixelsPerUnit, 0f);
+        Frame();
+        input.Release(PointerButton.Left);
+        Frame();
+
+        Assert.Equal(-1f, CameraXY.X, 4);
+        Assert.Equal(new[] { "down", "cancel" }, mode.Log); // a drag, not a tap that gives an order
+    }
+
     [Theory]
     [InlineData(4f, 0.33f, 8f, 5f)]  // half way the size is half way
     [InlineData(0f, 0.33f, 8f, 5f)]  // a glide to where the camera stands ends at once, size unchanged
