@@ -64,6 +64,7 @@ public sealed class StandardMapmode : IMapmode
         circle.Color = CircleColor;
         circle.SortingLayer = "Icons";
         circle.SortingOrder = 99;
+        obj.AddComponent(new SelectionCircleGuard { Owner = this });
         SelectionCircle = circle;
         CurrentCircleRadius = 0.5f;
     }
@@ -140,5 +141,20 @@ public sealed class StandardMapmode : IMapmode
                 foreach (var u in inside) input.SelectExtra(u);
         }
         if (GameWorld.Instance?.Mapmode is MixMAMapmode mixed) mixed.Activate();
+    }
+}
+
+/// <summary>
+/// Removes a selection circle whose map mode is no longer current: a mode is dropped without a call when the next
+/// one takes over (the turn beginning to resolve, a hand-over, a panel button under a held press), and nothing
+/// else would take its circle off the map.
+/// </summary>
+internal sealed class SelectionCircleGuard : Component
+{
+    public StandardMapmode? Owner;
+
+    protected override void Update()
+    {
+        if (GameWorld.Instance?.Mapmode != Owner) GameObject.Destroy();
     }
 }

@@ -90,8 +90,12 @@ public class MixedModeTests : MapModeTest
         Assert.Empty(Icons.ContainerRestIcons!.Children);
     }
 
-    [Fact]
-    public void The_circle_grows_to_a_radius_of_three_and_goes_with_a_drag()
+    [Theory]
+    [InlineData("drag", true)]       // a drag of a quarter cell ends it at once
+    [InlineData("short drag", false)]
+    [InlineData("pinch", true)]      // any zooming by pinch
+    [InlineData("resolution", true)] // the turn begins to resolve under the held press (a second finger on the button)
+    public void The_circle_grows_to_a_radius_of_three_and_goes_with_a_gesture_or_the_resolution(string what, bool gone)
     {
         var b = Match(Field).Board;
         Place(Content.Tank, b[2, 2], Red);
@@ -102,10 +106,17 @@ public class MixedModeTests : MapModeTest
         Assert.Equal(3f, mode.CurrentCircleRadius);
         Assert.Equal(6f, mode.SelectionCircle!.GameObject.LocalScale.X);
 
-        H.Camera.CurrentScrollingWay = 0.25f;
+        switch (what)
+        {
+            case "drag": H.Camera.CurrentScrollingWay = 0.25f; break;
+            case "short drag": H.Camera.CurrentScrollingWay = 0.24f; break;
+            case "pinch": H.Camera.CurrentZoomingWay = 0.01f; break;
+            case "resolution": H.World.NextTurn(); break;
+        }
         H.Frame();
-        Assert.Null(mode.SelectionCircle);
-        Assert.Equal(0f, mode.CurrentCircleRadius);
+        var circles = Icons.ContainerRestIcons!.Children.Count(c => c.GetComponent<SpriteRenderer>() != null);
+        Assert.Equal(gone ? 0 : 1, circles);
+        if (what != "resolution") Assert.Equal(gone, mode.SelectionCircle == null);
     }
 
     [Fact]
