@@ -51,6 +51,47 @@ public class DamageTests : WorldTest
         Assert.Equal(flags.Contains("entrenched"), target.IsEntrenched);
     }
 
+    /// <summary>
+    /// Attack 10 against a target with defence 5 and air defence 2, neighbours unless they share a cell, without
+    /// randomness. An aircraft meets the air defence, ignores heights and, over ground, the ground's air factor
+    /// counts; an aircraft as target takes no terrain factor.
+    /// </summary>
+    [Theory]
+    [InlineData("aircraft above a lower target: no height bonus", "G1 G", 1, true, false, 8)]
+    [InlineData("aircraft below a higher target: no height penalty", "G G1", 1, true, false, 8)]
+    [InlineData("aircraft over the target's own cell: the ground's air factor", "M", 0, true, false, 6)]
+    [InlineData("ground fire at an aircraft over a mountain: no terrain factor", "G M", 1, false, true, 7)]
+    [InlineData("ground fire at a ground unit on a mountain: the ground factor", "G M", 1, false, false, 3)]
+    public void GetDmg_with_aircraft(string what, string row, int targetCol, bool airAttacker, bool airTarget, int expected)
+    {
+        var board = Board(row);
+        var red = board.AddPlayer("Red");
+        var blue = board.AddPlayer("Blue");
+        var attacker = board.Place(UnitTemplates.With(soft: 10, air: 10,
+            movement: airAttacker ? MovementType.Air : MovementType.Leg, target: airAttacker ? TargetType.Air : TargetType.Soft,
+            attack: new Attack { RangeHexes = 1 }), board[0, 0], red);
+        var target = board.Place(UnitTemplates.With(defense: 5, airDefense: 2,
+            movement: airTarget ? MovementType.Air : MovementType.Leg, target: airTarget ? TargetType.Air : TargetType.Soft),
+            board[0, targetCol], blue);
+        Assert.True(expected == attacker.GetDmg(target, false, true), what);
+    }
+
+    [Fact]
+    public void Estimates_between_an_aircraft_and_a_ground_unit_use_the_defence_against_each_kind()
+    {
+        var board = Board("G G");
+        var red = board.AddPlayer("Red");
+        var blue = board.AddPlayer("Blue");
+        var fighter = board.Place(UnitTemplates.With(soft: 4, air: 10, defense: 6, airDefense: 3, movement: MovementType.Air,
+            target: TargetType.Air, attack: new Attack { RangeHexes = 1 }), board[0, 0], red);
+        var flak = board.Place(UnitTemplates.With(soft: 2, air: 8, defense: 5, airDefense: 1,
+            attack: new Attack { RangeHexes = 1 }), board[0, 1], blue);
+        Assert.Equal(3, fighter.GetDmgReduced(flak, true)); // 4 × (1 − 1/5): the flak's air defence
+        Assert.Equal(5, flak.GetDmgReduced(fighter, true)); // 8 × (1 − 6/14): the fighter's ground defence
+        Assert.Equal(4 + 6 - 1 - 8, fighter.GetValueAgainst(flak));
+        Assert.Equal(8 + 1 - 6 - 4, flak.GetValueAgainst(fighter));
+    }
+
     private static void Surround(Board board, Unit target, Player enemy, Player owner)
     {
         // Three enemy land units next to the target, seen by its owner.

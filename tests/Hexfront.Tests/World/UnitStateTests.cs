@@ -90,6 +90,25 @@ public class UnitStateTests : WorldTest
         Assert.Equal(encircled, unit.IsEncircled);
     }
 
+    [Theory]
+    [InlineData(MovementType.Static)]
+    [InlineData(MovementType.Towed)]
+    public void Static_and_towed_units_are_land_units_that_are_encircled_and_encircle(MovementType movement)
+    {
+        var board = Board("""
+            G G G
+             G G G
+            G G G
+            """);
+        var red = board.AddPlayer("Red");
+        var blue = board.AddPlayer("Blue");
+        var unit = board.Place(UnitTemplates.With(movement: movement), board[1, 1], red);
+        board.RevealAll(red);
+        foreach (var n in board[1, 1].Neighbours.Take(3)) board.Place(UnitTemplates.With(movement: movement), n, blue);
+        Assert.True(unit.IsLandUnit);
+        Assert.True(unit.IsEncircled);
+    }
+
     [Fact]
     public void An_enemy_in_hiding_terrain_next_to_the_unit_is_seen_and_counts()
     {
