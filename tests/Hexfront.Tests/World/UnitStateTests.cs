@@ -4,6 +4,13 @@ namespace Hexfront.Tests.World;
 
 public class UnitStateTests : WorldTest
 {
+    // A centre cell [1, 1] with all six neighbours.
+    private const string Square = """
+        G G G
+         G G G
+        G G G
+        """;
+
     // The forest cell [0, 2] hides Leg and Towed units; [0, 0] is two steps away from it.
     private const string Woods = """
         G G F G G
@@ -66,11 +73,7 @@ public class UnitStateTests : WorldTest
     [InlineData(6, 0, 0, true)]
     public void Encirclement(int enemiesAround, int foggedExtra, int aircraftExtra, bool encircled)
     {
-        var board = Board("""
-            G G G
-             G G G
-            G G G
-            """);
+        var board = Board(Square);
         var red = board.AddPlayer("Red");
         var blue = board.AddPlayer("Blue");
         var centre = board[1, 1];
@@ -95,11 +98,7 @@ public class UnitStateTests : WorldTest
     [InlineData(MovementType.Towed)]
     public void Static_and_towed_units_are_land_units_that_are_encircled_and_encircle(MovementType movement)
     {
-        var board = Board("""
-            G G G
-             G G G
-            G G G
-            """);
+        var board = Board(Square);
         var red = board.AddPlayer("Red");
         var blue = board.AddPlayer("Blue");
         var unit = board.Place(UnitTemplates.With(movement: movement), board[1, 1], red);
