@@ -197,14 +197,19 @@ public class TutorialTests : WorldTest
         Assert.Equal(new[] { "Du hast dein HQ bisher noch nicht bewegt. Bist du sicher, dass es an einem sicheren Ort steht?" }, AfterTurn(1));
     }
 
-    [Fact]
-    public void Ending_the_turn_empties_the_strip_and_the_queue()
+    [Theory]
+    [InlineData("end turn")]
+    [InlineData("leave")]   // the strip outlives the match: the next match must not go on with these texts
+    public void Ending_the_turn_or_leaving_the_match_empties_the_strip_and_the_queue(string how)
     {
         Tutorial.OnMatchStart();
         Assert.Equal(2, h.Help.Tips.Count);
-        h.Help.Clear();
+        if (how == "end turn") h.World.NextTurn();
+        else Loader.GoToMainmenu();
         Assert.Equal("", h.Help.Text);
         Assert.Empty(h.Help.Tips);
+        Frame();
+        Assert.False(h.Help.Img.Enabled);
     }
 
     [Fact]
