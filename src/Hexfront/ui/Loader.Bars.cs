@@ -1,7 +1,7 @@
 namespace Hexfront;
 
-// Leaving a match empties both bars (a delayed switch of the top bar is dropped) and the tutorial strip, which
-// outlives the match: the next match starts with no texts of this one.
+// Leaving a match empties both bars (a delayed switch of the top bar is dropped), the tutorial strip and the order
+// overlay, which all outlive the match: the next match starts with no texts, arrows or markers of this one.
 public sealed partial class Loader
 {
     static partial void HideBars()
@@ -10,5 +10,6 @@ public sealed partial class Loader
         TopPanels.Instance?.HideAll();
         BotPanels.Instance?.HideAll();
         HelpPanel.Instance?.Clear();
+        IconManager.Instance?.ClearIcons();
     }
 }

@@ -75,6 +75,10 @@ public sealed class BottomPanelTests : HudTest
     {
         Match();
         new GameObject("Saves").AddComponent<SaveManager>();
+        var tank = Place(Content.Tank, 0, 0);
+        tank.GetComponent<Move>()!.GiveOrder(B[2, 2]);
+        Red.PlaceUnitOrder(Content.Infantry, B[1, 1]);
+        Icons.CreateOrderIcons(Red);
         var folder = Path.Combine(Path.GetTempPath(), "hexfront-exit-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(folder);
         var old = Clock.Source;
@@ -91,6 +95,9 @@ public sealed class BottomPanelTests : HudTest
             Assert.Equal(1, menus);
             Assert.True(B.World.IsDestroyed);
             Assert.Null(Bottom.Current);
+            // the match's order overlay goes with it: the next match must not show arrows into a board that is gone
+            foreach (var container in new[] { Icons.ContainerMoveIcons, Icons.ContainerGeneralIcons, Icons.ContainerUnitIcons, Icons.ContainerStructureIcons })
+                Assert.Equal(0, container!.ChildCount);
         }
         finally
         {
