@@ -30,7 +30,9 @@ public sealed class DynamicText : Component
 
     protected override void Awake()
     {
-        view = GetComponent<WorldText>() ?? GameObject.AddComponent(new WorldText { FontSize = 40f });
+        // drawn over the cells, their units and the effects, with a dark rim so it reads over any ground
+        view = GetComponent<WorldText>() ?? GameObject.AddComponent(new WorldText { FontSize = 40f, Outline = new Color(0f, 0f, 0f, 0.8f) });
+        view.SortingLayer = "Texts";
         GameObject.LocalScale = new Vector3(ScalePerSize * CamSize);
         Hide();
     }

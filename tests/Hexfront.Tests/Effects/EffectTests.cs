@@ -62,6 +62,26 @@ public class EffectTests : WorldTest
     }
 
     [Fact]
+    public void A_floating_text_is_drawn_over_the_cell_and_the_units_on_it()
+    {
+        var h = Harness("F C G");
+        var red = h.Human("Red");
+        var city = h.Board[0, 1];
+        h.Place(Content.Tank, city, red);
+        city.UpdateSymbols(false);
+        var text = Icons.CreateDynText(city, "-3", Color.Red, true);
+        h.Frame();
+
+        var textLayer = SortingLayers.IndexOf(text.GetComponent<WorldText>()!.SortingLayer);
+        var below = h.Board.Cells.SelectMany(c => c.GameObject.GetComponentsInChildren<Renderer>(true))
+            .Select(r => SortingLayers.IndexOf(r.SortingLayer)).ToList();
+        Assert.NotEmpty(below);
+        // the cell's own captions share the text layer; everything else of the cell lies beneath
+        Assert.All(below, layer => Assert.True(textLayer >= layer, $"text layer {textLayer} is below {layer}"));
+        Assert.True(textLayer > SortingLayers.IndexOf("Effects"));
+    }
+
+    [Fact]
     public void A_floating_text_that_has_started_keeps_rising_when_a_resolution_begins()
     {
         var h = Harness("G G");
