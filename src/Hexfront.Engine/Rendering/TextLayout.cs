@@ -77,7 +77,8 @@ public sealed class TextLayout
             if (richText && c == '<' && TryTag(text, i, size, width, out var tagEnd, out var newIndent))
             {
                 indent = newIndent ?? 0f;
-                if (newIndent != null && pen < indent) pen = indent;
+                // A label that already reaches the indent keeps a space's gap before the indented text.
+                if (newIndent != null) pen = pen < indent ? indent : pen + font.Advance(' ', size);
                 i = tagEnd;
                 continue;
             }

@@ -16,6 +16,17 @@ public sealed class TextIndentTests
     }
 
     [Fact]
+    public void A_label_longer_than_the_indent_keeps_a_gap_before_the_value()
+    {
+        var l = TextLayout.Build(F, 20f, "Verteidigung (Luft):<indent=10%>2</indent>", 300f, wrap: true);
+        var colon = l.Lines[0].Glyphs.Last(g => g.Char == ':');
+        var value = l.Lines[0].Glyphs.First(g => g.Char == '2');
+        var labelEnd = colon.X + F.Advance(':', 20f);
+        Assert.True(labelEnd > 30f, "the label runs past the indent");
+        Assert.Equal(labelEnd + F.Advance(' ', 20f), value.X, 3);
+    }
+
+    [Fact]
     public void Wrapped_lines_inside_the_indent_keep_it_and_lines_after_it_do_not()
     {
         const string text = "Info:<indent=40%>one two three four five six seven eight nine ten</indent>\nafter";
