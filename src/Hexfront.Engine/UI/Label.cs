@@ -33,6 +33,20 @@ public sealed class Label : Graphic
     public bool RichText { get; set; } = true;
     public Font? Font { get; set; }
 
+    /// <summary>
+    /// Set for a one-line text in a fixed box: a text wider than the box is drawn smaller to fit, but not
+    /// below this size (null: always drawn at <see cref="FontSize"/>).
+    /// </summary>
+    public float? MinFontSize { get; set; }
+
+    /// <summary>The size the text is drawn at in a box of the given width.</summary>
+    public float FittedFontSize(float boxWidth)
+    {
+        if (MinFontSize is not { } min || Wrap || !(boxWidth > 0f) || text.Length == 0) return FontSize;
+        var width = TextLayout.Build(UsedFont, FontSize, text, float.PositiveInfinity, wrap: false, RichText).Width;
+        return width <= boxWidth ? FontSize : MathF.Max(MathF.Min(min, FontSize), FontSize * boxWidth / width);
+    }
+
     /// <summary>A rim around the letters in this colour (null: none); its alpha follows the text's.</summary>
     public Color? Outline { get; set; }
 
@@ -73,7 +87,8 @@ public sealed class Label : Graphic
         var color = DrawColor(e);
         if (color.A <= 0f) return;
         var box = Rect.Size;
-        var l = LayoutFor(box.X);
+        var fitted = FittedFontSize(box.X);
+        var l = fitted == FontSize ? LayoutFor(box.X) : TextLayout.Build(UsedFont, fitted, text, box.X, Wrap, RichText);
         TextDrawer.Draw(g, l, Alignment, new Vector2(e.Screen.X, e.Screen.Y), box, e.PixelsPerUnit, color, e.Snap, Outline is { } o ? o with { A = o.A * e.Alpha } : null);
     }
 }

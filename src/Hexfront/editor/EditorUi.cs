@@ -56,6 +56,8 @@ public static class EditorUi
         var d = Ui.Dropdown(parent, size, name);
         d.ItemHeight = 32f;
         d.MaxVisibleItems = 9;
+        // long names ("United States") shrink to stay inside the narrow palette buttons
+        if (d.CaptionText != null) d.CaptionText.MinFontSize = size * 0.6f;
         return d;
     }
 

@@ -53,6 +53,23 @@ public sealed class TextIndentTests
     }
 
     [Theory]
+    [InlineData("United States", 60f, null, 24f)]    // no shrinking asked for
+    [InlineData("Germany", 400f, 12f, 24f)]         // fits: drawn at its size
+    [InlineData("United States", 100f, 6f, -1f)]    // too wide: smaller, and then fits
+    [InlineData("United States", 10f, 12f, 12f)]    // never below the minimum
+    public void A_one_line_label_shrinks_to_its_box_only_when_asked(string text, float box, float? min, float expected)
+    {
+        var label = new Label { Text = text, FontSize = 24f, Wrap = false, MinFontSize = min };
+        var size = label.FittedFontSize(box);
+        if (expected > 0f) Assert.Equal(expected, size, 3);
+        else
+        {
+            Assert.True(size < 24f);
+            Assert.True(TextLayout.Build(F, size, text, float.PositiveInfinity, wrap: false).Width <= box + 0.5f);
+        }
+    }
+
+    [Theory]
     [InlineData("<b>bold</b>", "<b>bold</b>")]
     [InlineData("a<indent=x%>b", "a<indent=x%>b")]
     [InlineData("x<indent=3em>y", "xy")]
