@@ -168,6 +168,12 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
             var caption = row.GameObject.GetComponentInChildren<Label>()!;
             caption.Color = ItemTextColor;
             caption.Alignment = TextAlignment.MiddleLeft;
+            // a caption that shrinks to fit has options that shrink the same way
+            if (CaptionText?.MinFontSize is { } min)
+            {
+                caption.Wrap = false;
+                caption.MinFontSize = min;
+            }
             caption.Rect.Stretch().OffsetMin = new Vector2(option.Image != null ? ItemHeight * 1.6f : 12f, 0f);
             if (option.Image != null)
             {

@@ -73,6 +73,21 @@ public sealed class WidgetEventTests : UiTestBase
     }
 
     [Fact]
+    public void Options_of_a_dropdown_whose_caption_shrinks_to_fit_shrink_as_well()
+    {
+        var d = At(Ui.Dropdown(Canvas.GameObject), 0f, 400f, 120f, 50f);
+        d.CaptionText!.MinFontSize = 10f;
+        d.AddOptions(new[] { "United Kingdom of Great Britain", "UK" });
+        Click(50f, 420f);
+        Frame();
+        var list = Scene.Current.Roots.Single(r => r.Name == "Dropdown list");
+        var items = list.GetComponentsInChildren<Label>().Where(l => l.Text.StartsWith("United")).ToList();
+        var item = Assert.Single(items);
+        Assert.Equal(10f, item.MinFontSize);
+        Assert.True(item.FittedFontSize(item.Rect.Size.X) < item.FontSize);
+    }
+
+    [Fact]
     public void Input_field_reports_every_change_but_end_edit_only_for_the_users_commit()
     {
         var f = At(Ui.InputField(Canvas.GameObject, "Name"), 0f, 0f, 300f, 50f);
