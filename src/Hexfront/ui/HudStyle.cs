@@ -23,6 +23,7 @@ public static class HudStyle
     public static readonly Color BarEdgeColor = new(0.42f, 0.46f, 0.38f, 1f);
     public static readonly Color DialogColor = new(0.12f, 0.14f, 0.16f, 0.98f);
     public static readonly Color DimColor = new(0f, 0f, 0f, 0.55f);
+    public static readonly Color HandOverCover = new(0.07f, 0.08f, 0.09f, 1f);
     public static readonly Color ButtonColor = new(0.26f, 0.30f, 0.33f, 1f);
     public static readonly Color AccentColor = new(0.36f, 0.50f, 0.27f, 1f);
     public static readonly Color DangerColor = new(0.55f, 0.24f, 0.20f, 1f);

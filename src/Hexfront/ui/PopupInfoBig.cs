@@ -15,8 +15,10 @@ public class PopupInfoBig : Popup, IPointerClickHandler
 
     protected override void Awake()
     {
+        // In hot seat the message hands the device to the next human: it covers the board, so nobody sees the
+        // previous player's units and orders. Otherwise the board stays visible under the shade.
         var catcher = GameObject.AddComponent<Image>();
-        catcher.Color = Color.Clear;
+        catcher.Color = GameWorld.Instance?.MatchSettings.HotSeat == true ? HudStyle.HandOverCover : Color.Clear;
         var box = HudStyle.DialogBox(GameObject, 600f, 0f);
         var column = box.GameObject.AddComponent<VerticalLayoutGroup>();
         column.Padding = new Padding(28f, 28f, 28f, 16f);

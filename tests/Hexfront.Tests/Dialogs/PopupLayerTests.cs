@@ -36,6 +36,18 @@ public sealed class PopupLayerTests : HudTest
         Assert.False(Popups.Shade!.Enabled);
     }
 
+    [Theory]
+    [InlineData(false, 0f)]
+    [InlineData(true, 1f)]
+    public void In_hot_seat_the_large_message_covers_the_board_so_the_next_player_sees_nothing_of_the_last(bool hotSeat, float coverAlpha)
+    {
+        Match();
+        B.World.MatchSettings.HotSeat = hotSeat;
+        var message = Open<PopupInfoBig>();
+        message.Show("Next player:\n\nPlayer 2", 1f);
+        Assert.Equal(coverAlpha, message.GetComponent<Image>()!.Color.A);
+    }
+
     [Fact]
     public void Dialogs_that_use_the_full_screen_are_stretched_over_the_layer_and_the_others_keep_their_box()
     {
