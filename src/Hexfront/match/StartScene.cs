@@ -35,6 +35,8 @@ public static class StartScene
 
         var canvas = Ui.Canvas("Canvas");
         canvas.GameObject.AddComponent<UICam>();
+        // The help strip comes first so the bars, and the bottom bar's open menu, are drawn over it.
+        new GameObject("HelpPanel", canvas.GameObject).AddComponent<HelpPanel>();
         var top = new GameObject("TopPanels", canvas.GameObject).AddComponent<TopPanels>();
         Panel<TopPanelMain>(top);
         Panel<TopPanelUnit>(top);
@@ -46,7 +48,6 @@ public static class StartScene
         Panel<BotPanelWait>(bottom);
         top.HideAll();
         bottom.HideAll();
-        new GameObject("HelpPanel", canvas.GameObject).AddComponent<HelpPanel>();
 
         var popups = Ui.Canvas("Popups", sortOrder: 10).GameObject.AddComponent<PopupUI>();
         popups.GetComponent<RectTransform>()!.Stretch();
