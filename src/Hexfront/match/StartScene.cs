@@ -34,6 +34,9 @@ public static class StartScene
         camera.Cam.OrthographicSize = 7f;
 
         var canvas = Ui.Canvas("Canvas");
+        // The bars are scaled by both sides of the screen: on a landscape screen they keep to the edges and leave
+        // the map most of the window (on a portrait one nothing changes). Dialogs keep the full scale.
+        canvas.MatchWidthOrHeight = 0.5f;
         canvas.GameObject.AddComponent<UICam>();
         // The help strip comes first so the bars, and the bottom bar's open menu, are drawn over it.
         new GameObject("HelpPanel", canvas.GameObject).AddComponent<HelpPanel>();
