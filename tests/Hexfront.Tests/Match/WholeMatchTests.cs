@@ -1,0 +1,112 @@
+using System.Xml;
+using Hexfront.Engine;
+using Hexfront.Tests.Content;
+using Hexfront.Tests.Setup;
+
+namespace Hexfront.Tests.Match;
+
+/// <summary>
+/// Whole random matches with the shipped content, every side played by the computer, resolved turn after turn:
+/// nothing may fail on the way, the board stays consistent, and a savegame taken mid-match reads back into the
+/// same document.
+/// </summary>
+public class WholeMatchTests : SetupTest
+{
+    private const int Turns = 25;
+
+    public static IEnumerable<object[]> Matches() => new[]
+    {
+        new object[] { "classic", 2, 11 },
+        new object[] { "subarctic", 3, 12 },
+        new object[] { "tropic", 4, 13 },
+        new object[] { "classic", 4, 14 },
+    };
+
+    private static MapAbstract Map(string climate) => climate switch
+    {
+        "subarctic" => new MapSubarctic { MapSize = 13, Cities = 7 },
+        "tropic" => new MapTropic { MapSize = 13, Cities = 7 },
+        _ => new MapClassic { MapSize = 13, Cities = 7 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Matches))]
+    public void Computer_players_play_a_random_match_without_faults_and_a_mid_match_savegame_reads_back_unchanged(string climate, int players, int seed)
+    {
+        Rng.Seed(seed);
+        ShippedContent.Library.Install(Loader);
+        Loader.GameObject.AddComponent<SaveManager>();
+        var settings = RandomMatch(players);
+        settings.Map = Map(climate);
+        settings.WinForAll = new DestroyHQ();
+        var world = NewWorld();
+        world.SetupRM(settings, new Faction?[players]);
+        CloseStartMessages();
+        foreach (var p in world.Players) p.AIActive = true;
+
+        string? saved = null;
+        for (var turn = 0; turn < Turns && !Won(world); turn++)
+        {
+            var before = world.Players.ToDictionary(p => p, p => (p.CountUnits, p.UnitCap));
+            world.NextTurn();
+            FramesUntil(() => !world.Simulating, max: 20000);
+            AssertConsistent(world);
+            foreach (var (p, (units, cap)) in before)
+            {
+                // units bought this turn never go over the cap (a cap may shrink below the army when cities are lost)
+                if (p.CountUnits > units)
+                    Assert.True(p.CountUnits <= Math.Max(cap, p.UnitCap), $"turn {world.Turn}: {p.Name} went from {units} to {p.CountUnits} units, cap {cap} then {p.UnitCap}");
+            }
+            if (turn == 10) saved = Document();
+        }
+
+        Assert.True(world.Turn >= 10, $"the match ended after {world.Turn} turns");
+        Assert.True(world.Players.Sum(p => p.CountUnits) > world.Players.Count, "nobody bought anything");
+        Assert.NotNull(saved);
+
+        // the savegame read into a fresh world writes the same document again
+        world.GameObject.Destroy();
+        var again = NewWorld();
+        SaveManager.Instance!.Load(SaveManager.Parse(saved));
+        Assert.Equal(saved, Document());
+        Assert.Equal(players, again.Players.Count);
+    }
+
+    private void CloseStartMessages()
+    {
+        for (var i = 0; i < 200; i++)
+        {
+            Frame();
+            if (Popups.ActivePopups.Count > 0) CloseMessage();
+        }
+        Assert.Empty(Popups.ActivePopups);
+    }
+
+    private static bool Won(GameWorld world) => world.Players.Any(p => p.Win?.HasWon(p) == true);
+
+    private static string Document()
+    {
+        using var writer = new StringWriter();
+        SaveManager.CreateDocument().Save(writer);
+        return writer.ToString();
+    }
+
+    private static void AssertConsistent(GameWorld world)
+    {
+        foreach (var player in world.Players)
+        {
+            Assert.True(player.Money >= 0, $"{player.Name} has {player.Money} $");
+            Assert.DoesNotContain(player.Orders, o => o.Executed);
+        }
+        foreach (var unit in UnitManager.Instance!.Units)
+        {
+            Assert.True(unit.PositionHex != null, $"{unit.Name} stands nowhere");
+            Assert.True(unit.HP > 0, $"{unit.Name} is on the board with {unit.HP} HP");
+        }
+        foreach (var cell in world.Hexagons)
+        {
+            var units = cell.GetUnits().ToList();
+            Assert.True(units.Count(u => !u.IsAirUnit) <= 1 && units.Count(u => u.IsAirUnit) <= 1, $"cell at {cell.Position} holds {units.Count} units");
+        }
+    }
+}
