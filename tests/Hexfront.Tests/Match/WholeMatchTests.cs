@@ -14,6 +14,8 @@ public class WholeMatchTests : SetupTest
 {
     private const int Turns = 25;
 
+    public WholeMatchTests() => Loader.GameObject.AddComponent<SaveManager>();
+
     public static IEnumerable<object[]> Matches() => new[]
     {
         new object[] { "classic", 2, 11 },
@@ -35,7 +37,6 @@ public class WholeMatchTests : SetupTest
     {
         Rng.Seed(seed);
         ShippedContent.Library.Install(Loader);
-        Loader.GameObject.AddComponent<SaveManager>();
         var settings = RandomMatch(players);
         settings.Map = Map(climate);
         settings.WinForAll = new DestroyHQ();
@@ -70,6 +71,32 @@ public class WholeMatchTests : SetupTest
         SaveManager.Instance!.Load(SaveManager.Parse(saved));
         Assert.Equal(saved, Document());
         Assert.Equal(players, again.Players.Count);
+    }
+
+    [Fact]
+    public void Computer_players_play_every_shipped_scenario_without_faults()
+    {
+        var content = Path.Combine(AppContext.BaseDirectory, "content");
+        ContentLoader.LoadInto(Loader, content);
+        Loader.Campaigns = CampaignContent.Load(content, Loader.GameObject);
+        Settings.LoadSettings(); // fills in the campaigns' missions
+        foreach (var mission in Loader.Campaigns.SelectMany(c => c.Missions))
+        {
+            GameWorld.Instance?.GameObject.Destroy();
+            Input.Player = null;
+            var world = NewWorld();
+            world.SetupScenario(mission, mission.PlayerNames.IndexOf(mission.SelectablePlayers[0]), MatchSettings.Difficulty.Hard, false);
+            CloseStartMessages();
+            foreach (var p in world.Players) p.AIActive = true;
+            for (var turn = 0; turn < 15 && !Won(world); turn++)
+            {
+                world.NextTurn();
+                FramesUntil(() => !world.Simulating, max: 20000);
+                AssertConsistent(world);
+                while (Popups.ActivePopups.Count > 0) CloseMessage();
+            }
+            Assert.True(world.Turn >= 2, $"{mission.Name} ended after {world.Turn} turns");
+        }
     }
 
     private void CloseStartMessages()
