@@ -45,8 +45,7 @@ public sealed class EditorPreview : Component
             palette.UpdateDDLs();
         }
         var world = GameWorld.Instance!;
-        if (world.Hexagons.Count > 0 && GameCamera.Instance is { } camera)
-            camera.Focus(world.Hexagons[world.Hexagons.Count / 2], 6f);
+        EditorView.ShowBoard(world);
         if (world.Players.Count > 0) palette.DDLPlayer.Value = 1;
         palette.DDLFaction.Value = Math.Min(1, palette.DDLFaction.Options.Count - 1);
         palette.DDLTerrain.Value = Math.Min(3, palette.DDLTerrain.Options.Count - 1);

@@ -7,7 +7,8 @@ public sealed partial class GameWorld
 {
     /// <summary>
     /// Starts the editor on this world: editor mode, new match settings of the year 1945, and the editor's map
-    /// mode (which shows the editor's bars). No cell, no player and no start routine.
+    /// mode (which shows the editor's bars). No cell, no player and no start routine. The camera looks at the
+    /// origin, where the first painted cells go.
     /// </summary>
     public void SetupEditor()
     {
@@ -15,6 +16,7 @@ public sealed partial class GameWorld
         MatchSettings = new MatchSettings { Year = 1945 };
         EditorScene.Install();
         SetMapmode(new EditorMapmode());
+        EditorView.ShowBoard(this);
     }
 
     /// <summary>

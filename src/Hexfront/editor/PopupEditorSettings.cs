@@ -137,8 +137,8 @@ public sealed class PopupEditorSettings : Popup
     }
 
     /// <summary>
-    /// Replaces the editor's map by the chosen scenario's document and rebuilds the palette; the dialog closes
-    /// without writing its fields back. A document that cannot be read is reported.
+    /// Replaces the editor's map by the chosen scenario's document, rebuilds the palette and shows the whole new
+    /// board; the dialog closes without writing its fields back. A document that cannot be read is reported.
     /// </summary>
     public void Load_Click()
     {
@@ -156,6 +156,7 @@ public sealed class PopupEditorSettings : Popup
             failure = ex.Message;
         }
         BotPanelEditor.Instance?.UpdateDDLs();
+        if (GameWorld.Instance is { } world) EditorView.ShowBoard(world);
         base.Close();
         if (failure != null) EditorMessage.Show("The scenario could not be read:\n" + failure);
     }

@@ -49,8 +49,14 @@ public sealed class GameCamera : Component
     /// <summary>The world point under the pointer when the press began.</summary>
     public Vector3 firstMousePos;
 
-    /// <summary>The farthest distance of a cell from the world origin, taken at each press; the centre stays within it.</summary>
+    /// <summary>
+    /// The farthest distance of a cell from the world origin, taken at each press; the centre stays within it. In
+    /// the scenario editor it is <see cref="EditorRoom"/> larger.
+    /// </summary>
     public float ScrollingLimit;
+
+    /// <summary>How far beyond its outermost cell the editor's view may go: the author paints where no cell is yet.</summary>
+    public const float EditorRoom = 8f;
 
     /// <summary>The world distance the camera has been dragged since the press.</summary>
     public float CurrentScrollingWay { get; set; }
@@ -138,7 +144,7 @@ public sealed class GameCamera : Component
         {
             if (pressed)
             {
-                ScrollingLimit = FarthestCell();
+                ScrollingLimit = FarthestCell() + (GameWorld.Instance?.EditorMode == true ? EditorRoom : 0f);
                 firstMousePos = Cam.ScreenToWorld(PointerScreenPosition());
             }
             if (held && fingers <= 1 && !IsZooming) Drag();

@@ -77,6 +77,15 @@ public class MapToolTests : EditorTest
     }
 
     [Fact]
+    public void The_page_keys_on_a_map_without_cells_do_nothing()
+    {
+        PointAt(GridPoint(1, 1));
+        foreach (var key in new[] { Key.PageUp, Key.PageDown }) Press(key);
+        Assert.Empty(World.Hexagons);
+        Assert.Empty(FloatingTexts);
+    }
+
+    [Fact]
     public void The_right_button_removes_aircraft_then_ground_unit_then_structure_then_the_cell()
     {
         Cells("""
@@ -153,7 +162,7 @@ public class MapToolTests : EditorTest
         Choose(Palette.DDLTerrain, "Water");
         Open<PopupEditorWins>();
         PointAt(Map[0, 0]);
-        foreach (var key in new[] { Key.T, Key.U, Key.S, Key.H, Key.PageUp }) Keys.HoldKey(key);
+        foreach (var key in new[] { Key.T, Key.U, Key.S, Key.H, Key.PageUp, Key.Escape }) Keys.HoldKey(key);
         Keys.Hold(PointerButton.Right);
         Keys.Hold(PointerButton.Middle);
         Frame(2);
