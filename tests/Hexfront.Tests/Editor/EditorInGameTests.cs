@@ -72,6 +72,33 @@ public class EditorInGameTests : MenuTest
 
     [Theory]
     [MemberData(nameof(ShippedScenarios))]
+    public void Every_shipped_scenario_loads_onto_the_editors_grid_and_into_view(string asset)
+    {
+        EnterEditor();
+        GameCamera.Instance!.GameObject.Position = new System.Numerics.Vector3(-30f, 20f, GameCamera.Depth);
+        var settings = Assert.IsType<PopupEditorSettings>(Popups.CreatePopup<PopupEditorSettings>());
+        var scenario = Loader.Instance!.Campaigns.SelectMany(c => c.Missions).Single(s => s.XMLAsset?.Name == asset);
+        settings.DDLScenarios.Value = settings.DDLScenarios.Options.FindIndex(o => o.Text == scenario.Name);
+        settings.Load_Click();
+        Frame();
+
+        // the tools find a cell by snapping the pointer to the grid: a cell off the grid could never be edited
+        var generator = MapGenerator.Instance!;
+        var cells = GameWorld.Instance!.Hexagons;
+        Assert.All(cells, h => Assert.Same(h, EditorMapmode.HexAt(generator.GetHexPos(h.Position))));
+        var camera = GameCamera.Instance.Cam;
+        var top = RectTransform.Of(TopPanels.Instance!.Current!.GameObject).ScreenRect.YMax;
+        var bottom = RectTransform.Of(BotPanels.Instance!.Current!.GameObject).ScreenRect.Y;
+        Assert.All(cells, h =>
+        {
+            var p = camera.WorldToScreen(h.Position);
+            Assert.InRange(p.X, 0f, Screen.Width);
+            Assert.InRange(p.Y, top, bottom);
+        });
+    }
+
+    [Theory]
+    [MemberData(nameof(ShippedScenarios))]
     public void Every_shipped_scenario_opens_in_the_editor_and_saves_again_whole(string asset)
     {
         EnterEditor();
