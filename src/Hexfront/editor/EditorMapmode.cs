@@ -7,7 +7,7 @@ namespace Hexfront;
 /// The editor's map mode. Each frame, unless a dialog is open, it applies the editing tools to the cell under
 /// the mouse pointer, each tool answering its own key or button: terrain (T held), height (Page Up / Page
 /// Down), unit (U), structure (S), hot spot (H), delete (right button) and rename (middle button). A tap on a
-/// city gives it to the player chosen in the palette.
+/// city gives it to the player chosen in the palette. Escape goes back to the main menu.
 /// </summary>
 public sealed partial class EditorMapmode : IMapmode
 {
@@ -24,6 +24,11 @@ public sealed partial class EditorMapmode : IMapmode
     public void Update()
     {
         if (PopupUI.AnyOpen || GameWorld.Instance is not { } world) return;
+        if (Input.GetKeyDown(Key.Escape))
+        {
+            Escape();
+            return;
+        }
         TerrainTool(world);
         UnitTool();
         StructureTool();
@@ -45,6 +50,13 @@ public sealed partial class EditorMapmode : IMapmode
     public void OnHexagonTouchCancel(Hexagon hex) { }
 
     private static BotPanelEditor? Palette => BotPanelEditor.Instance;
+
+    /// <summary>Escape closes an open palette list first; otherwise it asks to go back to the main menu.</summary>
+    private static void Escape()
+    {
+        if (Palette?.DDLs.FirstOrDefault(d => d.IsExpanded) is { } open) open.Hide();
+        else PopupEditorLeave.Ask();
+    }
 
     // ---- where the pointer is ----
 

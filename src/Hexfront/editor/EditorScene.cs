@@ -15,6 +15,7 @@ public static class EditorScene
         Hexfront.DialogTemplates.Of<PopupEditorWins>(),
         Hexfront.DialogTemplates.Of<PopupEditorSettings>(),
         Hexfront.DialogTemplates.Of<PopupEditorHotSpot>(),
+        Hexfront.DialogTemplates.Of<PopupEditorLeave>(),
     };
 
     /// <summary>Adds what is missing; a second call changes nothing.</summary>

@@ -62,6 +62,74 @@ public class EditorInGameTests : MenuTest
         Assert.Empty(Popups.ActivePopups);
     }
 
+    private static void AssertBackInTheMainMenu()
+    {
+        Assert.IsType<PopupMainmenu>(Assert.Single(Popups.ActivePopups));
+        Assert.Null(GameWorld.Instance);
+        Assert.Null(BotPanels.Instance!.Current);
+        Assert.Null(TopPanels.Instance!.Current);
+    }
+
+    [Fact]
+    public void The_main_menu_button_leaves_an_empty_editor_at_once_and_the_menu_starts_the_editor_and_a_match_again()
+    {
+        EnterEditor();
+        Click(InBar("BtnMainMenu"));
+        AssertBackInTheMainMenu();
+
+        Click("BtnEditor");
+        Frame();
+        Assert.True(GameWorld.Instance!.EditorMode);
+        Assert.IsType<EditorMapmode>(GameWorld.Instance.Mapmode);
+        Assert.IsType<BotPanelEditor>(BotPanels.Instance!.Current);
+        Press(Key.Escape);
+        AssertBackInTheMainMenu();
+
+        Click("BtnRandom");
+        Click("BtnPlay");
+        Frame(5);
+        var match = GameWorld.Instance!;
+        Assert.False(match.EditorMode);
+        Assert.IsNotType<EditorMapmode>(match.Mapmode);
+        Assert.NotEmpty(match.Hexagons);
+    }
+
+    [Fact]
+    public void With_a_map_or_a_player_to_lose_leaving_asks_first_and_Escape_or_Stay_keep_editing()
+    {
+        EnterEditor();
+        Click(InBar("BtnPlayers"));
+        Click("BtnCreate");
+        Click("BtnOk");
+        var world = GameWorld.Instance!;
+
+        Press(Key.Escape);
+        Assert.IsType<PopupEditorLeave>(Top);
+        Press(Key.Escape);
+        Assert.Empty(Popups.ActivePopups);
+        Assert.Same(world, GameWorld.Instance);
+
+        Click(InBar("BtnMainMenu"));
+        Click("BtnStay");
+        Assert.Empty(Popups.ActivePopups);
+        Assert.Same(world, GameWorld.Instance);
+        Assert.Single(world.Players);
+
+        // an open palette list is closed by the first Escape
+        Click(BotPanelEditor.Instance!.DDLTerrain);
+        Assert.True(BotPanelEditor.Instance.DDLTerrain.IsExpanded);
+        Press(Key.Escape);
+        Assert.False(BotPanelEditor.Instance.DDLTerrain.IsExpanded);
+        Assert.Empty(Popups.ActivePopups);
+
+        Click(InBar("BtnMainMenu"));
+        Click("BtnLeave");
+        AssertBackInTheMainMenu();
+
+        Press(Key.Escape);
+        AssertBackInTheMainMenu();
+    }
+
     public static TheoryData<string> ShippedScenarios()
     {
         var data = new TheoryData<string>();

@@ -5,7 +5,7 @@ namespace Hexfront.Tests.Menus;
 
 /// <summary>
 /// Base of the menu tests: the whole start scene with the shipped content on a 1280 × 720 screen, a data
-/// folder of its own, and a mouse that clicks the elements of the dialogs where they are drawn.
+/// folder of its own, and a mouse that clicks the elements of the dialogs where they are drawn (and a keyboard).
 /// </summary>
 public abstract class MenuTest : IDisposable
 {
@@ -61,6 +61,15 @@ public abstract class MenuTest : IDisposable
     }
 
     protected void Click(string name) => Click(Element(name));
+
+    /// <summary>Presses the key for one frame and lets it go in the next.</summary>
+    protected void Press(Key key)
+    {
+        mouse.HoldKey(key);
+        Frame();
+        mouse.HoldKey(key, false);
+        Frame();
+    }
 
     protected void Click(Component c) => Click(c.GameObject);
 
