@@ -122,7 +122,7 @@ public sealed partial class BotPanelEditor : BtnPanel
         PopupBuyUnit.EditorFaction = nation;
         if (PopupUI.Instance?.CreatePopup<PopupBuyUnit>() is not { } picker) return;
         // Every unit of the nation (and the HQ) is offered: the picker hides its class buttons.
-        picker.ShowSelectionMode(_ => true);
+        picker.ShowSelectionMode(_ => true, nation.Name);
         picker.Closed = () =>
         {
             if (!picker.BuyClicked) return;

@@ -201,7 +201,8 @@ public sealed class BotPanelUnit : BtnPanel
         CloseMenu();
         var picker = PopupUI.Instance?.CreatePopup<PopupBuyUnit>();
         if (picker == null) return;
-        picker.ShowSelectionMode(u => u.MovementType == unit.MovementType && u.UnitClasses.Intersect(unit.UnitClasses).Any());
+        picker.ShowSelectionMode(u => u.MovementType == unit.MovementType && u.UnitClasses.Intersect(unit.UnitClasses).Any(),
+            GameSettings.Pick("Replace " + unit.GetShortestName(), unit.GetShortestName() + " ersetzen"));
         picker.Closed += () => ReplaceWith(unit, picker);
     }
 

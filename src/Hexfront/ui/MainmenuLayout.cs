@@ -39,7 +39,7 @@ internal static class MainmenuLayout
         Entry(entries, "Quick Match", "Schnelles Spiel", m.PlayRandom_Click, "BtnRandom", MenuStyle.Accent);
         Entry(entries, "Campaign", "Kampagne", m.PlayCampaign_Click, "BtnCampaign", MenuStyle.Accent);
         m.BtnSavegames = Entry(entries, "Savegames", "Spielstände", m.Savegames_Click, "BtnSavegames");
-        m.BtnEditor = Entry(entries, "Scenario Editor", "Scenario Editor", m.Editor_Click, "BtnEditor");
+        m.BtnEditor = Entry(entries, "Scenario Editor", "Szenario-Editor", m.Editor_Click, "BtnEditor");
         Entry(entries, "More Games", "Weitere Spiele", m.More_Click, "BtnMore");
         Entry(entries, "Exit", "Beenden", m.Exit_Click, "BtnExit", MenuStyle.Danger);
 

@@ -221,22 +221,27 @@ public sealed class PopupBuyUnit : Popup
         Close();
     }
 
-    /// <summary>Turns the dialog into a unit picker: no money, title, filters or amount; the filter, when given, decides what is listed.</summary>
-    public void ShowSelectionMode(Func<Unit, bool>? filter)
+    /// <summary>
+    /// Turns the dialog into a unit picker: no money, filters or amount, and the caller's title (none by default);
+    /// the filter, when given, decides what is listed.
+    /// </summary>
+    public void ShowSelectionMode(Func<Unit, bool>? filter, string title = "")
     {
         SelectionMode = true;
         TxtMoney.Text = "";
-        TxtTitle.Text = "";
         PanelFilter.SetActive(false);
         PanelAmount.SetActive(false);
         list.Rect.OffsetMin = new Vector2(12f, list.Rect.OffsetMin.Y);
         if (filter == null)
         {
             Filter_Click(FilterButtons[0]);
-            return;
         }
-        Filter = filter;
-        Rebuild();
-        UpdateBuyCaption();
+        else
+        {
+            Filter = filter;
+            Rebuild();
+            UpdateBuyCaption();
+        }
+        TxtTitle.Text = title;
     }
 }

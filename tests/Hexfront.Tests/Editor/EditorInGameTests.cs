@@ -130,6 +130,14 @@ public class EditorInGameTests : MenuTest
         AssertBackInTheMainMenu();
     }
 
+    [Fact]
+    public void The_editor_entry_is_named_in_german_too()
+    {
+        Start();
+        Click(TopAs<PopupMainmenu>().TglGer);
+        Assert.Equal("Szenario-Editor", Element("BtnEditor").GetComponentInChildren<Label>()!.Text);
+    }
+
     public static TheoryData<string> ShippedScenarios()
     {
         var data = new TheoryData<string>();

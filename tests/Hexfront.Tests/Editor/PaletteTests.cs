@@ -75,6 +75,7 @@ public class PaletteTests : EditorTest
         Choose(Palette.DDLFaction, "Testland");
         Palette.Units_Click();
         var picker = Assert.IsType<PopupBuyUnit>(TopDialog);
+        Assert.Equal("Testland", picker.TxtTitle.Text);
         var offered = picker.Rows.Select(picker.UnitOf).ToList();
         Assert.Equal(Content.NationUnits.Count + 1, offered.Count);
         Assert.Contains(Content.HQ, offered);

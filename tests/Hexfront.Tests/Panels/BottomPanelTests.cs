@@ -307,6 +307,7 @@ public sealed class BottomPanelTests : HudTest
         }
 
         var picker = Picker();
+        Assert.Equal("Replace " + infantry.GetShortestName(), picker.TxtTitle.Text);
         Assert.Equal(new[] { "Grenadiers", "Infantry" }, picker.Rows.Select(HudShop.NameOf)); // cheapest first
         picker.Entry_Click(picker.Rows[1]);
         picker.Close();                                   // closed without Ok
