@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Numerics;
 using SkiaSharp;
 
@@ -22,7 +23,9 @@ public static class PictureRasterizer
     {
         var images = new RasterImage?[sprites.Count];
         var failures = new Exception?[sprites.Count];
-        Parallel.For(0, sprites.Count, i =>
+        // the largest pictures first, handed out one at a time, so that no thread is left with a big one at the end
+        var work = Enumerable.Range(0, sprites.Count).OrderByDescending(i => WorkOf(sprites[i])).ToList();
+        Parallel.ForEach(Partitioner.Create(work, EnumerablePartitionerOptions.NoBuffering), i =>
         {
             try { images[i] = RasterizeOne(sprites[i], pixelsPerUnit); }
             catch (Exception ex) { failures[i] = new InvalidDataException($"Picture '{sprites[i].Name}' could not be drawn: {ex.Message}", ex); }
@@ -35,6 +38,14 @@ public static class PictureRasterizer
             .OrderByDescending(i => images[i]!.Height).ThenBy(i => sprites[i].Name, StringComparer.Ordinal)
             .ToList();
         return Pack(sprites, images, order);
+    }
+
+    // the length of the picture's text stands for the work of drawing it
+    private static long WorkOf(Sprite sprite)
+    {
+        if (sprite.SvgText != null) return sprite.SvgText.Length;
+        try { return sprite.SourcePath != null ? new FileInfo(sprite.SourcePath).Length : 0; }
+        catch (IOException) { return 0; }
     }
 
     private sealed record RasterImage(int Width, int Height, byte[] Pixels);
