@@ -17,13 +17,13 @@ public sealed class PopupBriefing : Popup
     {
         title = MenuStyle.Screen(GameObject, "", "");
         var body = MenuStyle.Body(GameObject).GameObject;
-        var frame = MenuStyle.Card(body, Vector2.Zero, new Vector2(0.42f, 1f), "PreviewCard");
+        var frame = MenuStyle.Card(body, Vector2.Zero, new Vector2(0.58f, 1f), "PreviewCard");
         frame.Rect.OffsetMax = new Vector2(-8f, 0f);
         ImgPreview = Ui.Image(frame.GameObject, null, "ImgPreview");
         ImgPreview.PreserveAspect = true;
         ImgPreview.Rect.Stretch(8f);
         var box = new GameObject("TextBox", body);
-        RectTransform.Of(box).Set(new Vector2(0.42f, 0f), Vector2.One, new Vector2(8f, 0f), Vector2.Zero);
+        RectTransform.Of(box).Set(new Vector2(0.58f, 0f), Vector2.One, new Vector2(8f, 0f), Vector2.Zero);
         scroll = MenuStyle.List(box, "BriefingScroll");
         scroll.Content!.GetComponent<VerticalLayoutGroup>()!.Padding = new Padding(12f, 12f, 10f, 10f);
         TxtBriefing = MenuStyle.Value(scroll.Content.GameObject, 17f, name: "TxtBriefing");
