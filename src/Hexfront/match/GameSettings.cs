@@ -5,7 +5,8 @@ namespace Hexfront;
 
 /// <summary>
 /// The user's settings: the current language, the tutorial switch and, in "settings.xml", the campaign
-/// progress. The file is read before the first frame and written when the application quits.
+/// progress. The file is read before the first frame, written again whenever the language or the tutorial
+/// switch changes (so a run that is killed keeps them), and written when the application quits.
 /// </summary>
 public sealed class GameSettings : Component
 {
@@ -17,8 +18,21 @@ public sealed class GameSettings : Component
     private Language cLang = Language.English;
     /// <summary>The folder of "settings.xml", ending in a separator; null when nothing may be stored.</summary>
     private string? settingsPath;
+    private bool tutorialActive = true;
+    /// <summary>The file has been read (or found missing or unreadable): from now on a change is written at once.</summary>
+    private bool loaded;
 
-    public bool TutorialActive { get; set; } = true;
+    /// <summary>Whether the tutorial tips run; a change is written to the file at once.</summary>
+    public bool TutorialActive
+    {
+        get => tutorialActive;
+        set
+        {
+            if (tutorialActive == value) return;
+            tutorialActive = value;
+            OnChanged();
+        }
+    }
 
     protected override void Awake()
     {
@@ -35,15 +49,23 @@ public sealed class GameSettings : Component
         if (Instance == this) Instance = null;
     }
 
-    /// <summary>Setting it tells every registered text (through <see cref="GameLanguage"/>).</summary>
+    /// <summary>Setting it tells every registered text (through <see cref="GameLanguage"/>); a change is written to the file at once.</summary>
     public Language CurrentLanguage
     {
         get => cLang;
         set
         {
+            var changed = cLang != value;
             cLang = value;
             GameLanguage.Instance.Alive()?.OnLanguageChanged(value);
+            if (changed) OnChanged();
         }
+    }
+
+    // Not before the file has been read: the write would replace the campaign progress it holds with the defaults.
+    private void OnChanged()
+    {
+        if (loaded) SaveSettings();
     }
 
     public bool IsEnglish => CurrentLanguage == Language.English;
@@ -65,6 +87,13 @@ public sealed class GameSettings : Component
     /// so that writing the settings later never destroys it unseen.
     /// </summary>
     public void LoadSettings()
+    {
+        loaded = false;
+        try { ReadFile(); }
+        finally { loaded = true; }
+    }
+
+    private void ReadFile()
     {
         foreach (var c in Loader.Instance.Alive()?.Campaigns ?? new List<Campaign>())
             c.InitData();
@@ -118,7 +147,10 @@ public sealed class GameSettings : Component
         throw new FormatException($"lang: '{text}' is not a language");
     }
 
-    /// <summary>Writes language, tutorial switch and every campaign's progress to "settings.xml", replacing it.</summary>
+    /// <summary>
+    /// Writes language, tutorial switch and every campaign's progress to "settings.xml", replacing it only once the
+    /// new file is complete: a failed write is reported and leaves the old file as it was.
+    /// </summary>
     public void SaveSettings()
     {
         var path = FilePath;

@@ -50,6 +50,43 @@ public class SettingsFileTests : AppTest
         Assert.Equal((0, 2, 1), (Loader.Campaigns[1].LatestDoneMission, Loader.Campaigns[1].DecorationsLeft, Loader.Campaigns[1].ReplacementsLeft));
     }
 
+    private const string SouthWon = "<settings lang=\"0\" tutorial=\"True\"><campaigns>"
+        + "<campaign name=\"south\" doneMission=\"0\" decorations=\"2\" replacements=\"1\"/></campaigns></settings>";
+
+    [Theory]
+    [InlineData("language", "lang", "1")]
+    [InlineData("tutorial", "tutorial", "False")]
+    public void A_changed_setting_is_on_disk_at_once_with_the_progress_so_a_killed_run_keeps_it(string change, string attribute, string written)
+    {
+        File.WriteAllText(SettingsFile, SouthWon);
+        Start();
+        if (change == "language") Settings.CurrentLanguage = Hexfront.Language.German;
+        else Settings.TutorialActive = false;
+
+        var root = SafeXml.Parse(File.ReadAllText(SettingsFile)).DocumentElement!;
+        Assert.Equal(written, root.GetAttribute(attribute));
+        var south = root["campaigns"]!.ChildNodes.OfType<XmlElement>().Single(c => c.GetAttribute("name") == "south");
+        Assert.Equal(("0", "2", "1"), (south.GetAttribute("doneMission"), south.GetAttribute("decorations"), south.GetAttribute("replacements")));
+
+        Scene.Clear(); // killed: no quit
+        Create();
+        Start();
+        Assert.Equal(change == "language" ? Hexfront.Language.German : Hexfront.Language.English, Settings.CurrentLanguage);
+        Assert.Equal(change != "tutorial", Settings.TutorialActive);
+        Assert.Equal(0, Loader.Campaigns[1].LatestDoneMission);
+    }
+
+    [Fact]
+    public void A_change_before_the_file_is_read_does_not_replace_its_progress()
+    {
+        File.WriteAllText(SettingsFile, SouthWon);
+        Settings.CurrentLanguage = Hexfront.Language.German;
+        Settings.TutorialActive = false;
+        Assert.Equal(SouthWon, File.ReadAllText(SettingsFile));
+        Start();
+        Assert.Equal((0, 2, 1), (Loader.Campaigns[1].LatestDoneMission, Loader.Campaigns[1].DecorationsLeft, Loader.Campaigns[1].ReplacementsLeft));
+    }
+
     [Theory]
     [InlineData("1", Hexfront.Language.German)]
     [InlineData("German", Hexfront.Language.German)]
