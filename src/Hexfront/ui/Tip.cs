@@ -19,6 +19,12 @@ public abstract class Tip
     /// <summary>Whether the tip is no longer needed.</summary>
     public virtual bool CanBeDeactivated() => false;
 
+    /// <summary>
+    /// Whether a match that starts at this many resolved turns (one continued from a savegame) has had the one
+    /// check this tip belongs to already: it was shown then, or was not needed.
+    /// </summary>
+    public virtual bool SpentBefore(int turn) => false;
+
     /// <summary>Back to the state of a new tip (active, unlimited, no texts), for the next match.</summary>
     public void Reset()
     {

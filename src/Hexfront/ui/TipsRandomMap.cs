@@ -21,6 +21,9 @@ public sealed class TipHQNotMoved : Tip
             "Du hast dein HQ bisher noch nicht bewegt. Bist du sicher, dass es an einem sicheren Ort steht?"));
 
     public override bool IsReady() => MayTalk && !(TutorialManager.Instance?.HQMoved ?? false) && RandomMap && Turn > 0;
+
+    // Its check is the one after turn 1; whether the HQ was ordered to move before is not in the savegame.
+    public override bool SpentBefore(int turn) => turn > 0;
 }
 
 /// <summary>Every third turn while the user has neither a barracks nor a vehicle factory.</summary>

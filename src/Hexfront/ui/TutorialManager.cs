@@ -55,6 +55,11 @@ public sealed class TutorialManager : Component
         JoinMatch();
         if (!TutorialOn) return;
         foreach (var tip in Tips) tip.Init();
+        // A match continued from a savegame has had the checks of its earlier turns; the savegame keeps no tip
+        // state, so the tips those checks used up must not come back.
+        var turn = GameWorld.Instance?.Turn ?? 0;
+        foreach (var tip in Tips)
+            if (tip.SpentBefore(turn)) tip.Active = false;
         CheckTips();
     }
 

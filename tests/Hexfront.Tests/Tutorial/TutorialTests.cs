@@ -105,6 +105,35 @@ public class TutorialTests : WorldTest
         Assert.DoesNotContain(text, AfterTurn(2));
     }
 
+    [Theory]
+    [InlineData(false, 1, 0)]
+    [InlineData(true, 1, 0)]
+    [InlineData(false, 0, 1)] // saved before the first turn ended: the order (if any) was not kept, the HQ stands where it started
+    public void A_match_continued_from_a_savegame_mentions_the_unmoved_HQ_only_if_its_check_is_still_to_come(bool moved, int savedAtTurn, int times)
+    {
+        const string text = "You have not moved your HQ yet. Are you sure it is in a safe position?";
+        Tutorial.OnMatchStart();
+        Shown();
+        if (moved) h.Move(hq, h.World.Hexagons[2]);
+        if (savedAtTurn > 0) AfterTurn(savedAtTurn);
+        var saved = SafeXml.Write(SaveManager.CreateDocument());
+        h.World.GameObject.Destroy();
+
+        var next = Fixtures.Board.Empty(Content);
+        Loader.GameObject.AddComponent<SaveManager>().Load(SaveManager.Parse(saved));
+        Assert.Equal(savedAtTurn, next.World.Turn);
+        Tutorial.OnMatchStart();
+        var seen = Shown();
+        for (var turn = savedAtTurn + 1; turn <= savedAtTurn + 3; turn++)
+        {
+            next.World.Turn = turn;
+            Tutorial.OnTurnFinish();
+            seen.AddRange(Shown());
+        }
+        Assert.Equal(times, seen.Count(t => t == text));
+        Assert.Equal(savedAtTurn == 0, seen.Contains(StartTexts[0]));
+    }
+
     private const string NoBuilding = "You do not have barracks or a vehicle factory yet.\nClick on Menu > Buy Structures to place buildings.";
     private const string NoUnits = "You do not have any units yet.\nClick on Menu > Buy Units to purchase military units.";
     private const string NoCities = "Conquer cities to get money and increase your army size limit.\nJust move your units on empty cities to get them under your control.";
