@@ -17,6 +17,7 @@ public static partial class ContentCheck
                 var key = terrain.XMLName;
                 items.Add((key, node, "xmlName", file));
                 German(node, file, key, terrain.Name, "name", terrain.NameGer, "nameGer");
+                German(node, file, key, terrain.Info, "info", terrain.InfoGer, "infoGer");
                 if (terrain.Sprites.Count == 0) Add(node, "", file, key, "the terrain has no picture.");
                 if (terrain.GameObject.GetComponents<TerrainExtras>().Any(e => e.Sprites.Count == 0))
                     Add(node, "", file, key, "a decoration style (<extras>) has no picture.");

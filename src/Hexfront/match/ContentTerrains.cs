@@ -34,7 +34,7 @@ public static class ContentTerrains
 
     private static readonly string[] TerrainAttributes =
     {
-        "xmlName", "generatorField", "name", "nameGer", "type", "info", "receiveShadows", "flipX", "flipY",
+        "xmlName", "generatorField", "name", "nameGer", "type", "info", "infoGer", "receiveShadows", "flipX", "flipY",
         "chanceDiffer", "sameChanceForAllSprites", "height", "hiding", "defenseDmgF", "airDefenseDmgF",
     };
 
@@ -69,6 +69,7 @@ public static class ContentTerrains
         var nameGer = r.Text(n, "nameGer", k);
         var type = r.Enum<TerrainType>(n, "type", k);
         var info = r.OptionalText(n, "info");
+        var infoGer = r.OptionalText(n, "infoGer");
         var receiveShadows = r.Flag(n, "receiveShadows", k, false);
         var flipX = r.Flag(n, "flipX", k, true);
         var flipY = r.Flag(n, "flipY", k, true);
@@ -107,6 +108,7 @@ public static class ContentTerrains
                 NameGer = nameGer,
                 Type = type,
                 Info = info,
+                InfoGer = infoGer,
                 ReceiveShadows = receiveShadows,
                 FlipX = flipX,
                 FlipY = flipY,

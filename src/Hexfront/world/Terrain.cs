@@ -16,8 +16,10 @@ public sealed class Terrain : Component
     public string SpecialName = "";
     /// <summary>Key of the template in match documents.</summary>
     public string XMLName = "";
-    /// <summary>Descriptive text (one language) at the end of the information text.</summary>
+    /// <summary>Descriptive text at the end of the information text (what the ground does in play).</summary>
     public string Info = "";
+    /// <summary>The German counterpart of <see cref="Info"/>; when it is empty, German shows <see cref="Info"/>.</summary>
+    public string InfoGer = "";
     public TerrainType Type = TerrainType.Grassland;
     public bool ReceiveShadows;
     public bool FlipX = true;
@@ -116,7 +118,7 @@ public sealed class Terrain : Component
                 : "Hidden units cannot be seen except they fire or have an enemy unit directly adjacent to them.\n");
             sb.Append('\n');
         }
-        sb.Append(Info);
+        sb.Append(german && InfoGer.Length > 0 ? InfoGer : Info);
         return sb.ToString();
     }
 

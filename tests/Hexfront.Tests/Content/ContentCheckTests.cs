@@ -48,6 +48,7 @@ public sealed class ContentCheckTests : IDisposable
     [InlineData("nations.xml", "nameGerman=\"Frankreich\"", "nameGerman=\"\"", "nations.xml", "name=\"France\"", "France")]
     [InlineData("structures.xml", "(name=\"Barracks\"[^>]*?)infoGer=\"[^\"]*\"", "$1infoGer=\"\"", "structures.xml", "name=\"Barracks\"[^>]*?info=", "Barracks")]
     [InlineData("nations.xml", "(name=\"Tiger I\"[^>]*?)infoGer=\"[^\"]*\"", "$1infoGer=\"\"", "nations.xml", "name=\"Tiger I\"[^>]*?info=", "Tiger I")]
+    [InlineData("terrains.xml", "(xmlName=\"forest\"[^>]*?)infoGer=\"[^\"]*\"", "$1infoGer=\"\"", "terrains.xml", "xmlName=\"forest\"[^>]*?info=", "forest")]
     // Too few nations for the largest random match, too few colours.
     [InlineData("nations.xml", "availableInQM=\"True\"", "availableInQM=\"False\"", "nations.xml", "<nations", "availableInQM", -1)]
     [InlineData("colours.xml", "(\\s*<color[^>]*/>){3}", "", "colours.xml", "<playerColors", "playerColors")]

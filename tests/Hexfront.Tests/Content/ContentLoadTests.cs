@@ -26,4 +26,16 @@ public sealed class ContentLoadTests : IDisposable
         Assert.Equal(8, library.PlayerColors.Count);
         Assert.Equal(12, library.Effects.Count);
     }
+
+    [Fact]
+    public void EveryShippedTerrainDescribesItselfInBothLanguages()
+    {
+        var terrains = ShippedContent.Library.Terrains.Select(Prototypes.Peek).ToList();
+        Assert.All(terrains, t =>
+        {
+            Assert.False(string.IsNullOrWhiteSpace(t.Info), t.XMLName);
+            Assert.False(string.IsNullOrWhiteSpace(t.InfoGer), t.XMLName);
+            Assert.NotEqual(t.Info, t.InfoGer);
+        });
+    }
 }

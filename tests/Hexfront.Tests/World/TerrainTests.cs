@@ -40,6 +40,18 @@ public class TerrainTests : WorldTest
     }
 
     [Theory]
+    [InlineData(Language.English, "Offen.", "Land\n\nOpen.")]
+    [InlineData(Language.German, "Offen.", "Feld\n\nOffen.")]
+    [InlineData(Language.German, "", "Feld\n\nOpen.")] // no German description: the English one rather than none
+    public void The_description_follows_the_language(Language lang, string german, string expected)
+    {
+        var t = Board("G")[0, 0].Terrain!;
+        (t.Name, t.NameGer, t.Info, t.InfoGer) = ("Land", "Feld", "Open.", german);
+        Settings.CurrentLanguage = lang;
+        Assert.Equal(expected, t.GetInfo());
+    }
+
+    [Theory]
     [InlineData(3, 0f, false, 1.0, 0.0)]  // no chance to differ: always the main picture
     [InlineData(1, 1f, false, 1.0, 0.0)]  // a single picture whatever the chance
     [InlineData(3, 1f, false, 0.0, 0.5)]  // always a variant, both variants alike
