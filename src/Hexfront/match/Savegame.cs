@@ -1,4 +1,5 @@
 using System.Xml;
+using Hexfront.Engine;
 
 namespace Hexfront;
 
@@ -12,11 +13,16 @@ public sealed class Savegame
     public List<int> PlayerFlags { get; set; } = new();
     /// <summary>The file name with extension, without folder.</summary>
     public string File { get; set; } = "";
+    /// <summary>The resolved turns of the saved match; null when the file's "turn" cannot be read (the list then shows none).</summary>
+    public int? Turn { get; set; }
 
     /// <summary>The label of the entry: the file name without ".xml".</summary>
     public string FileWithoutExt => File.Replace(".xml", "");
 
-    /// <summary>Reads the match settings and the players' names and flags; a file that is not a readable match document raises a load error.</summary>
+    /// <summary>
+    /// Reads the match settings, the turn and the players' names and flags; a file that is not a readable match
+    /// document raises a load error.
+    /// </summary>
     public void LoadData()
     {
         PlayerNames = new List<string>();
@@ -38,6 +44,8 @@ public sealed class Savegame
                 XmlRead.FlagAt(flag, "player", "flag");
                 flags.Add(flag);
             }
+            // The turn is only shown: a bad value is not worth hiding the file from the list (loading it reports it).
+            Turn = !root.HasAttribute("turn") ? 0 : Invariant.TryParseInt(root.GetAttribute("turn"), out var turn) ? turn : null;
             Campaign = settings.Campaign;
             Scenario = settings.Scenario;
             PlayerNames = names;

@@ -13,6 +13,8 @@ public sealed class PopupSavegames : Popup
     public bool LoadClicked;
     public Dictionary<GameObject, Savegame> EntriesSavegames = new();
     public Savegame? SelectedSavegame;
+    /// <summary>The card that describes the chosen savegame; its heading is <see cref="TxtInfo"/>.</summary>
+    public SavegameCard Card = null!;
 
     private Button btnLoad = null!;
 
@@ -21,8 +23,8 @@ public sealed class PopupSavegames : Popup
         MenuStyle.Screen(GameObject, "Savegames", "Spielstände");
         var body = MenuStyle.Body(GameObject).GameObject;
         (PrefabEntry, var card) = MenuStyle.ListAndCard(body, 0.6f, RowTemplate, "Savegames");
-        TxtInfo = MenuStyle.Value(card.GameObject, 18f, name: "TxtInfo");
-        TxtInfo.Rect.Stretch(14f);
+        Card = SavegameCard.Build(card.GameObject);
+        TxtInfo = Card.Title;
         (_, btnLoad) = MenuStyle.BottomButtons(GameObject, Close, "Load", "Laden", Load_Click, "BtnLoad");
     }
 
@@ -37,6 +39,7 @@ public sealed class PopupSavegames : Popup
     public void UpdateList()
     {
         TxtInfo.Text = "";
+        Card.Show(null);
         SelectedSavegame = null;
         EntriesSavegames = new Dictionary<GameObject, Savegame>();
         MenuRows.ClearCopies(PrefabEntry);
@@ -58,6 +61,7 @@ public sealed class PopupSavegames : Popup
         TxtInfo.Text = savegame is { Campaign: not null, Scenario: { } scenario }
             ? scenario.GetName()
             : GameSettings.Pick("Quick Match", "Schnelles Spiel");
+        Card.Show(savegame);
         btnLoad.Interactable = true;
     }
 

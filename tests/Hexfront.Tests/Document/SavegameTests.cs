@@ -49,6 +49,18 @@ public class SavegameTests : DocumentTest
         Assert.Equal("notes", entry.FileWithoutExt);
     }
 
+    [Theory]
+    [InlineData("<gameworld turn=\"2\">", 2)]
+    [InlineData("<gameworld>", 0)]                 // no turn: the reader's default
+    [InlineData("<gameworld turn=\"soon\">", null)] // unreadable: listed all the same, without a turn
+    public void The_entry_knows_the_turn_the_match_was_left_at(string root, int? turn)
+    {
+        Directory.CreateDirectory(Folder);
+        WriteFile("save.xml", SmallDocument.Replace("<gameworld turn=\"2\">", root));
+        var entry = Assert.Single(Loader.GetSavegames());
+        Assert.Equal(turn, entry.Turn);
+    }
+
     [Fact]
     public void A_file_whose_name_the_game_refuses_to_open_is_skipped_and_the_others_still_listed()
     {

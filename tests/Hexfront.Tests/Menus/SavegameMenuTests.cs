@@ -58,6 +58,37 @@ public class SavegameMenuTests : MenuTest
     }
 
     [Fact]
+    public void The_card_shows_the_turn_and_the_players_with_their_flags_and_for_a_mission_its_campaign()
+    {
+        Start();
+        CloseAll();
+        StartScene.StartQuickMatch();
+        GameWorld.Instance!.Turn = 4;
+        var players = GameWorld.Instance.Players.Select(p => (p.Name, p.Flag)).ToList();
+        SaveManager.Instance!.SaveAsSavegame("save_quick");
+        Loader.Instance!.GoToMainmenu();
+        var campaign = Loader.Instance.Campaigns[0];
+        SaveScenario("save_mission", campaign);
+        var list = OpenSavegames();
+        Assert.Equal("", list.Card.Details.Text);
+        Assert.Empty(list.Card.Players);
+
+        Click(list.EntriesSavegames.Single(e => e.Value.File == "save_quick.xml").Key);
+        Assert.Equal("Turn 4", list.Card.Details.Text);
+        Assert.Equal(players, list.Card.Players.Select(r => (LabelOf(r), r.GetChild(1).GetComponent<Image>()!.Sprite)));
+        Assert.True(players.Count >= 2);
+
+        var mission = list.EntriesSavegames.Single(e => e.Value.File == "save_mission.xml");
+        Click(mission.Key);
+        Assert.Equal("Campaign: " + campaign.GetName() + "\nTurn 0", list.Card.Details.Text);
+        Assert.Equal(mission.Value.PlayerNames, list.Card.Players.Select(LabelOf));
+
+        Click(mission.Key.GetChild(1)); // deleted: the card is empty again
+        Assert.Equal("", list.Card.Details.Text);
+        Assert.Empty(list.Card.Players);
+    }
+
+    [Fact]
     public void Load_starts_the_chosen_savegame_and_does_not_come_back_to_the_menu()
     {
         Start();
@@ -113,5 +144,7 @@ public class GermanSavegameMenuTests : MenuTest
         var list = TopAs<PopupSavegames>();
         Click(list.EntriesSavegames.Keys.Single());
         Assert.Equal("Schnelles Spiel", list.TxtInfo.Text);
+        Assert.Equal("Runde 0", list.Card.Details.Text);
+        Assert.Equal("Spieler", list.Card.PlayersCaption.Text);
     }
 }
