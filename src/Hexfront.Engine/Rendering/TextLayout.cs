@@ -32,6 +32,7 @@ public sealed class TextLine
 /// Lays out a text into lines for a box width: explicit line breaks, optional word wrapping, and the
 /// rich-text tag <c>&lt;indent=40%&gt;…&lt;/indent&gt;</c> (also a width in units, or "em"): the text inside
 /// starts at that x, and lines wrapped or broken inside it keep the indent. Other tags stay as text.
+/// <see cref="CaptionReach"/> tells whether the text before an indent (a caption) runs into it.
 /// </summary>
 public sealed class TextLayout
 {
@@ -46,6 +47,14 @@ public sealed class TextLayout
     public float Size { get; }
     public float LineHeight { get; }
     public List<TextLine> Lines { get; } = new();
+
+    /// <summary>
+    /// How far the widest caption (the text on a line before its indent tag) reaches, with a space's gap after it,
+    /// as a share of its indent: above 1 it runs into the indented text, which then starts after the gap instead
+    /// of at the indent. Captions reach less at a smaller size; indents in "em" grow with the size and are not
+    /// counted. 0 without indents.
+    /// </summary>
+    public float CaptionReach { get; private set; }
 
     /// <summary>The widest line's right edge.</summary>
     public float Width => Lines.Count == 0 ? 0f : Lines.Max(l => l.Right);
@@ -74,9 +83,11 @@ public sealed class TextLayout
         for (var i = 0; i < text.Length; i++)
         {
             var c = text[i];
-            if (richText && c == '<' && TryTag(text, i, size, width, out var tagEnd, out var newIndent))
+            if (richText && c == '<' && TryTag(text, i, size, width, out var tagEnd, out var newIndent, out var grows))
             {
                 indent = newIndent ?? 0f;
+                if (newIndent > 0f && !grows)
+                    layout.CaptionReach = MathF.Max(layout.CaptionReach, (pen + font.Advance(' ', size)) / indent);
                 // A label that already reaches the indent keeps a space's gap before the indented text.
                 if (newIndent != null) pen = pen < indent ? indent : pen + font.Advance(' ', size);
                 i = tagEnd;
@@ -137,9 +148,10 @@ public sealed class TextLayout
     }
 
     /// <summary>Reads an indent tag at text[start]; newIndent is null for the closing tag.</summary>
-    private static bool TryTag(string text, int start, float size, float width, out int end, out float? newIndent)
+    private static bool TryTag(string text, int start, float size, float width, out int end, out float? newIndent, out bool grows)
     {
         newIndent = null;
+        grows = false;
         end = text.IndexOf('>', start);
         if (end < 0) return false;
         var tag = text.AsSpan(start + 1, end - start - 1).Trim();
@@ -148,7 +160,7 @@ public sealed class TextLayout
         var value = tag[7..].Trim().Trim('"');
         float unit = 1f;
         if (value.EndsWith("%")) { value = value[..^1]; unit = float.IsFinite(width) ? width / 100f : 0f; }
-        else if (value.EndsWith("em", StringComparison.OrdinalIgnoreCase)) { value = value[..^2]; unit = size; }
+        else if (value.EndsWith("em", StringComparison.OrdinalIgnoreCase)) { value = value[..^2]; unit = size; grows = true; }
         else if (value.EndsWith("px", StringComparison.OrdinalIgnoreCase)) value = value[..^2];
         if (!float.TryParse(value, NumberStyles.Float, CultureInfo.InvariantCulture, out var v)) return false;
         newIndent = MathF.Max(0f, v * unit);

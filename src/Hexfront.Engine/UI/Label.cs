@@ -34,17 +34,25 @@ public sealed class Label : Graphic
     public Font? Font { get; set; }
 
     /// <summary>
-    /// Set for a one-line text in a fixed box: a text wider than the box is drawn smaller to fit, but not
-    /// below this size (null: always drawn at <see cref="FontSize"/>).
+    /// Lets the text be drawn smaller, but not below this size (null: always drawn at <see cref="FontSize"/>). A
+    /// one-line text in a fixed box shrinks when it is wider than the box; a wrapped text of labelled lines
+    /// (caption, indent tag, value) shrinks when a caption would run into its indent, so the values stay in line.
     /// </summary>
     public float? MinFontSize { get; set; }
 
     /// <summary>The size the text is drawn at in a box of the given width.</summary>
     public float FittedFontSize(float boxWidth)
     {
-        if (MinFontSize is not { } min || Wrap || !(boxWidth > 0f) || text.Length == 0) return FontSize;
+        if (MinFontSize is not { } min || !(boxWidth > 0f) || text.Length == 0) return FontSize;
+        min = MathF.Min(min, FontSize);
+        if (Wrap)
+        {
+            // A caption's reach shrinks with the size while a share of the box does not.
+            var reach = RichText ? TextLayout.Build(UsedFont, FontSize, text, boxWidth, wrap: true).CaptionReach : 0f;
+            return reach <= 1f ? FontSize : MathF.Max(min, FontSize / reach);
+        }
         var width = TextLayout.Build(UsedFont, FontSize, text, float.PositiveInfinity, wrap: false, RichText).Width;
-        return width <= boxWidth ? FontSize : MathF.Max(MathF.Min(min, FontSize), FontSize * boxWidth / width);
+        return width <= boxWidth ? FontSize : MathF.Max(min, FontSize * boxWidth / width);
     }
 
     /// <summary>A rim around the letters in this colour (null: none); its alpha follows the text's.</summary>
@@ -52,16 +60,17 @@ public sealed class Label : Graphic
 
     private Font UsedFont => Font ?? Fonts.Regular;
 
-    /// <summary>The text laid out for a box width (cached while nothing changes).</summary>
+    /// <summary>The text laid out for a box width (cached while nothing changes); a wrapped text at its fitted size.</summary>
     public TextLayout LayoutFor(float width)
     {
         var font = UsedFont;
         if (layout == null || layout.Lines.Count == 0 || layoutWidth != width || layoutSize != FontSize || layoutWrap != Wrap
-            || layoutRich != RichText || layoutFont != font || !ReferenceEquals(layoutText, text))
+            || layoutRich != RichText || layoutFont != font || layoutMin != MinFontSize || !ReferenceEquals(layoutText, text))
         {
-            layout = TextLayout.Build(font, FontSize, text, width, Wrap, RichText);
+            layout = TextLayout.Build(font, Wrap ? FittedFontSize(width) : FontSize, text, width, Wrap, RichText);
             layoutWidth = width;
             layoutSize = FontSize;
+            layoutMin = MinFontSize;
             layoutWrap = Wrap;
             layoutRich = RichText;
             layoutFont = font;
@@ -71,6 +80,7 @@ public sealed class Label : Graphic
     }
 
     private string? layoutText;
+    private float? layoutMin;
 
     /// <summary>The width the text takes without wrapping.</summary>
     public float PreferredWidth => TextLayout.Build(UsedFont, FontSize, text, Rect.Size.X > 0 ? Rect.Size.X : float.PositiveInfinity, wrap: false, RichText).Width;
@@ -87,7 +97,8 @@ public sealed class Label : Graphic
         var color = DrawColor(e);
         if (color.A <= 0f) return;
         var box = Rect.Size;
-        var fitted = FittedFontSize(box.X);
+        // A wrapped text is fitted by LayoutFor; a one-line text is fitted here, so its wished height stays its own.
+        var fitted = Wrap ? FontSize : FittedFontSize(box.X);
         var l = fitted == FontSize ? LayoutFor(box.X) : TextLayout.Build(UsedFont, fitted, text, box.X, Wrap, RichText);
         TextDrawer.Draw(g, l, Alignment, new Vector2(e.Screen.X, e.Screen.Y), box, e.PixelsPerUnit, color, e.Snap, Outline is { } o ? o with { A = o.A * e.Alpha } : null);
     }

@@ -15,6 +15,8 @@ public static class HudStyle
     public const float TextSize = 20f;
     public const float SmallTextSize = 16f;
     public const float TitleSize = 26f;
+    /// <summary>The smallest size an info card's text is drawn at when its captions need room.</summary>
+    public const float MinCardTextSize = 11f;
     public const float ButtonTextSize = 20f;
     public const float ButtonHeight = 52f;
     public const float MenuButtonHeight = 44f;
@@ -133,6 +135,8 @@ public static class HudStyle
         var text = Ui.Label(content, "", TextSize, TextColor, name);
         text.Wrap = true;
         text.RichText = true;
+        // Info cards line their values up behind the captions; a long (German) caption makes the card smaller instead.
+        text.MinFontSize = MinCardTextSize;
         return (view, text);
     }
 

@@ -53,6 +53,41 @@ public sealed class TextIndentTests
     }
 
     [Theory]
+    [InlineData("Attack:<indent=40%>12</indent>\nMove:<indent=40%>3</indent>", false)]
+    [InlineData("Move:<indent=40%>3</indent>\nVerteidigung (Luft):<indent=40%>2</indent>", true)] // the widest caption counts
+    [InlineData("Verteidigung (Luft):<indent=2em>2</indent>", false)] // an indent in em grows with the text: not counted
+    [InlineData("no captions at all", false)]
+    public void The_caption_reach_tells_whether_a_caption_runs_into_its_indent(string text, bool runsIn)
+    {
+        var l = TextLayout.Build(F, 20f, text, 300f, wrap: true);
+        Assert.Equal(runsIn, l.CaptionReach > 1f);
+        if (!text.Contains("<indent=40%>")) return;
+        var smaller = TextLayout.Build(F, 10f, text, 300f, wrap: true);
+        Assert.Equal(l.CaptionReach / 2f, smaller.CaptionReach, 3); // a caption's reach shrinks with the size
+    }
+
+    [Theory]
+    [InlineData(null, 20f)]  // no shrinking asked for: the long caption pushes its value out of line
+    [InlineData(8f, -1f)]    // smaller until the caption ends a space before the indent
+    [InlineData(16f, 16f)]   // but never below the minimum
+    public void A_wrapped_card_shrinks_so_its_captions_end_before_their_indent_only_when_asked(float? min, float expected)
+    {
+        const string text = "Move:<indent=40%>3</indent>\nVerteidigung (Luft):<indent=40%>2</indent>\nA description that wraps over more than one line of the card.";
+        var label = new Label { Text = text, FontSize = 20f, Wrap = true, MinFontSize = min };
+        var l = label.LayoutFor(300f);
+        Assert.Equal(label.FittedFontSize(300f), l.Size);
+        if (expected > 0f) Assert.Equal(expected, l.Size, 3);
+        else
+        {
+            Assert.True(l.Size < 20f);
+            Assert.InRange(l.CaptionReach, 0.99f, 1.0001f);
+            Assert.Equal(120f, l.Lines[1].Glyphs.First(g => g.Char == '2').X, 2);
+        }
+        Assert.Equal(l.Height, label.HeightFor(300f)); // the wished height is that of the drawn size
+        Assert.Equal(20f, new Label { Text = "Plain words, no captions.", FontSize = 20f, MinFontSize = 8f }.FittedFontSize(300f));
+    }
+
+    [Theory]
     [InlineData("United States", 60f, null, 24f)]    // no shrinking asked for
     [InlineData("Germany", 400f, 12f, 24f)]         // fits: drawn at its size
     [InlineData("United States", 100f, 6f, -1f)]    // too wide: smaller, and then fits

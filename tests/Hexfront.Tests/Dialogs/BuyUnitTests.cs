@@ -190,6 +190,24 @@ public sealed class BuyUnitTests : HudTest
         finally { PopupBuyUnit.EditorFaction = null; }
     }
 
+    [Theory]
+    [InlineData(false, "Movement Type:")]
+    [InlineData(true, "Verteidigung (Luft):")]
+    public void The_card_keeps_its_longest_caption_before_the_column_of_values(bool german, string longest)
+    {
+        Nations();
+        if (german) German();
+        var shop = OpenShop();
+        shop.Entry_Click(shop.Rows[0]);
+        Frame();
+        var width = shop.TxtInfo.Rect.Size.X;
+        var card = shop.TxtInfo.LayoutFor(width);
+        Assert.InRange(card.CaptionReach, 0.5f, 1.0001f);
+        Assert.InRange(card.Size, HudStyle.MinCardTextSize, shop.TxtInfo.FontSize);
+        var line = card.Lines.Single(l => l.Text.StartsWith(longest, StringComparison.Ordinal));
+        Assert.Equal(0.4f * width, line.Items.Skip(longest.Length).First(g => g.Char != ' ').X, 2);
+    }
+
     [Fact]
     public void Tapping_the_chosen_row_again_changes_nothing()
     {
