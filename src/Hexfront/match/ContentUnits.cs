@@ -50,6 +50,7 @@ public static class ContentUnits
         }
         if (previous?.Name == "transport") r.Error(previous, "", key, "a <transport> must be followed by <release>.");
 
+        var infoGer = r.OptionalText(n, "infoGer");
         var template = new Template<Unit>(name, o =>
         {
             o.Tag = Hexagon.UnitTag;
@@ -60,6 +61,7 @@ public static class ContentUnits
                 Name = name,
                 NameShort = nameShort,
                 Info = info,
+                InfoGer = infoGer,
                 Year = year,
                 MovementType = movement,
                 TargetType = target,
@@ -76,7 +78,7 @@ public static class ContentUnits
             return unit;
         });
         library.Sources[template] = n;
-        library.UnitInfoGer[template] = r.OptionalText(n, "infoGer");
+        library.UnitInfoGer[template] = infoGer;
         return template;
     }
 

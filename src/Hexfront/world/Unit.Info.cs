@@ -37,7 +37,8 @@ public sealed partial class Unit
             Line("Experience", "Erfahrung", Invariant.Int(Experience));
         }
         sb.Append('\n');
-        if (Info.Length > 0) sb.Append(Info).Append('\n').Append('\n');
+        var info = de && InfoGer.Length > 0 ? InfoGer : Info;
+        if (info.Length > 0) sb.Append(info).Append('\n').Append('\n');
         foreach (var ability in GameObject.GetComponents<UnitAbility>())
         {
             var text = ability.GetInfo();

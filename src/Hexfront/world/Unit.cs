@@ -15,6 +15,8 @@ public sealed partial class Unit : Component, XMLSavable
     public string Name = "";
     public string NameShort = "";
     public string Info = "";
+    /// <summary>German description; the card shows <see cref="Info"/> in German too when this is empty.</summary>
+    public string InfoGer = "";
     /// <summary>Year of introduction; below 1 means none.</summary>
     public int Year;
     public MovementType MovementType;

@@ -36,7 +36,8 @@ public class UnitInfoTests : WorldTest
         var board = Board("G");
         var infantry = board.Place(Content.Infantry, board[0, 0], board.AddPlayer("Red"));
         infantry.Year = 0;
-        infantry.Info = "Rückgrat jeder Armee.";
+        infantry.Info = "Backbone of every army.";
+        infantry.InfoGer = "Rückgrat jeder Armee.";
         infantry.UnitClasses.Add(UnitClass.AntiTank);
         Settings.CurrentLanguage = Language.German;
         const string expected = "Infantry\n\n"
@@ -57,6 +58,21 @@ public class UnitInfoTests : WorldTest
             + "Nicht-agiler Verteidiger: Feuert unter Beschuss mit verminderter Effizienz zurück\n\n\n"
             + "Verschanzen: Kann sich verschanzen um die Verteidigung zu verbessern\n\n";
         Assert.Equal(expected, infantry.GetInfo(true));
+    }
+
+    [Theory]
+    [InlineData(Language.English, "Backbone.", "Rückgrat.", "Backbone.")]
+    [InlineData(Language.German, "Backbone.", "Rückgrat.", "Rückgrat.")]
+    [InlineData(Language.German, "Backbone.", "", "Backbone.")]
+    public void The_description_follows_the_language_and_falls_back_to_English(Language language, string info, string infoGer, string shown)
+    {
+        var board = Board("G");
+        var unit = board.Place(UnitTemplates.With(defense: 1), board[0, 0], board.AddPlayer("Red"));
+        unit.Info = info;
+        unit.InfoGer = infoGer;
+        Settings.CurrentLanguage = language;
+        Assert.Contains("\n\n" + shown + "\n\n", unit.GetInfo(true));
+        Assert.DoesNotContain(shown == info ? "Rückgrat." : "Backbone.", unit.GetInfo(true));
     }
 
     [Fact]
