@@ -110,7 +110,11 @@ public sealed partial class GameWorld
             if (user?.GetHQ()?.PositionHex is { } hqCell)
             {
                 yield return new WaitSeconds(0.5f);
-                yield return camera.MoveSmooth(hqCell.Position, 6f, 0.5f);
+                // a glide that starts on its target keeps the size, which would leave the match fully zoomed out
+                // (a savegame loaded right after leaving it, with the camera still over the HQ)
+                var from = camera.GameObject.Position;
+                if (MathF.Abs(from.X - hqCell.Position.X) < 0.025f && MathF.Abs(from.Y - hqCell.Position.Y) < 0.025f) camera.Focus(hqCell, 6f);
+                else yield return camera.MoveSmooth(hqCell.Position, 6f, 0.5f);
             }
             else if (onCells.Count > 0)
             {

@@ -128,6 +128,9 @@ public class DocumentSetupTests : SetupTest
         Assert.Same(campaign.Missions[0], loaded.MatchSettings.Scenario);
         Assert.Equal("Blue", UserInput.ViewingPlayer!.Name);
         FramesUntil(() => Messages.Count > 0);
+        // the camera was still over the HQ from the match just left: the start still zooms in on it
+        Assert.Equal(6f, Camera.Cam.OrthographicSize);
+        Assert.Equal(UserInput.ViewingPlayer.GetHQ()!.PositionHex!.Position.X, Camera.GameObject.Position.X, 3);
         Assert.Equal("Get Ready!", CloseMessage());
         Assert.Equal(2, Tip.Starts); // once for each match
         Assert.Empty(menus);
