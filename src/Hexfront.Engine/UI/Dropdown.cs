@@ -36,7 +36,7 @@ public sealed class Dropdown : Selectable, IPointerClickHandler
 
     public float ItemHeight { get; set; } = 44f;
     public int MaxVisibleItems { get; set; } = 7;
-    public Color ListColor { get; set; } = new(0.16f, 0.18f, 0.22f, 0.98f);
+    public Color ListColor { get; set; } = new(0.16f, 0.18f, 0.22f);
     public Color ItemColor { get; set; } = new(0.24f, 0.27f, 0.32f);
     public Color SelectedItemColor { get; set; } = new(0.36f, 0.45f, 0.58f);
     public Color ItemTextColor { get; set; } = Color.White;
