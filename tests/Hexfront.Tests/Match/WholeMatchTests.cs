@@ -99,6 +99,64 @@ public class WholeMatchTests : SetupTest
         }
     }
 
+    [Fact]
+    public void A_damaged_savegame_either_reads_or_fails_with_a_load_error_and_a_read_one_plays_on()
+    {
+        Rng.Seed(21);
+        ShippedContent.Library.Install(Loader);
+        var settings = RandomMatch(3);
+        settings.WinForAll = new DestroyHQ();
+        var world = NewWorld();
+        world.SetupRM(settings, new Faction?[3]);
+        CloseStartMessages();
+        foreach (var p in world.Players) p.AIActive = true;
+        for (var turn = 0; turn < 8; turn++)
+        {
+            world.NextTurn();
+            FramesUntil(() => !world.Simulating, max: 20000);
+        }
+        var saved = Document();
+        world.GameObject.Destroy();
+
+        var values = new[] { "", "-1", "0", "999999", "x", "1e40", "NaN", "True", "1|2", "-5|3|0" };
+        var random = new Random(5);
+        var read = 0;
+        for (var trial = 0; trial < 150; trial++)
+        {
+            var document = SaveManager.Parse(saved);
+            var elements = document.DocumentElement!.SelectNodes("//*")!.Cast<XmlElement>().ToList();
+            var target = elements[random.Next(elements.Count)];
+            if (target.Attributes.Count == 0 || random.Next(6) == 0)
+            {
+                if (target.ParentNode is XmlElement parent) parent.RemoveChild(target);
+            }
+            else
+            {
+                var attribute = target.Attributes[random.Next(target.Attributes.Count)];
+                if (random.Next(4) == 0) target.Attributes.Remove(attribute);
+                else attribute.Value = values[random.Next(values.Length)];
+            }
+
+            GameWorld.Instance?.GameObject.Destroy();
+            Input.Player = null;
+            var fresh = NewWorld();
+            try
+            {
+                SaveManager.Instance!.Load(document);
+            }
+            catch (MatchDocumentException)
+            {
+                continue;
+            }
+            read++;
+            foreach (var p in fresh.Players) p.AIActive = true;
+            fresh.NextTurn();
+            FramesUntil(() => !fresh.Simulating, max: 20000);
+            while (Popups.ActivePopups.Count > 0) CloseMessage();
+        }
+        Assert.InRange(read, 1, 149);
+    }
+
     private void CloseStartMessages()
     {
         for (var i = 0; i < 200; i++)
