@@ -3,7 +3,10 @@ using Hexfront.Engine;
 
 namespace Hexfront;
 
-/// <summary>A dialog asking for one line of text; its Ok button closes it and the creator reads <see cref="Result"/>.</summary>
+/// <summary>
+/// A dialog asking for one line of text; its Ok button closes it and the creator reads <see cref="Result"/>.
+/// The field takes the keyboard as soon as the dialog shows, with the caret behind the text the creator put there.
+/// </summary>
 public class PopupInput : Popup
 {
     public InputField Inp = null!;
@@ -21,6 +24,8 @@ public class PopupInput : Popup
         var ok = HudStyle.Button(box.GameObject, "Ok", "", Close, "BtnOk", HudStyle.AccentColor);
         ok.Rect.Place(new Vector2(0.5f, 0f), new Vector2(200f, HudStyle.ButtonHeight), new Vector2(0f, 18f));
     }
+
+    protected override void Start() => Inp.Focus();
 
     public override void OnCreated()
     {

@@ -112,7 +112,7 @@ public class PaletteTests : EditorTest
     }
 
     [Fact]
-    public void The_middle_button_renames_the_cell_with_the_text_trimmed()
+    public void The_middle_button_asks_for_the_name_ready_for_typing_and_renames_the_cell_with_the_text_trimmed()
     {
         Cells("C G");
         Map[0, 0].Terrain!.SpecialName = "Caen";
@@ -120,6 +120,9 @@ public class PaletteTests : EditorTest
         var input = Assert.IsType<PopupInput>(TopDialog);
         Assert.Equal("Caen", input.Inp.Text);
         Assert.Equal("Enter terrain name...", input.Inp.Placeholder!.Text);
+        Frame();
+        Assert.True(input.Inp.IsFocused);
+        Assert.Equal("Caen".Length, input.Inp.CaretPosition);
         input.Inp.Text = "  Bayeux ";
         input.Close();
         Assert.Equal("Bayeux", Map[0, 0].Terrain!.SpecialName);
