@@ -14,7 +14,9 @@ public static class CampaignContent
 
     /// <summary>
     /// The campaigns of the content folder. A missing record file gives none; a mission whose document file is
-    /// missing gets an empty document, which the campaign's preparation reports and skips.
+    /// missing gets an empty document, which the campaign's preparation reports and skips. A record file that is
+    /// not readable XML gives none, and a campaign record with a bad value is left out; both are reported on
+    /// standard error and the game goes on without them.
     /// </summary>
     public static List<Campaign> Load(string contentFolder, GameObject parent)
     {
@@ -22,10 +24,37 @@ public static class CampaignContent
         var file = Path.Combine(folder, FileName);
         var list = new List<Campaign>();
         if (!File.Exists(file)) return list;
-        var root = SafeXml.Load(file).DocumentElement ?? throw new FormatException($"{FileName} has no root element");
+        XmlElement root;
+        try
+        {
+            root = SafeXml.Load(file).DocumentElement ?? throw new FormatException("it has no root element");
+        }
+        catch (Exception e) when (e is XmlException or FormatException or IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"{FileName} could not be read ({e.Message}); no campaigns are offered.");
+            return list;
+        }
         foreach (var xc in root.ChildNodes.OfType<XmlElement>().Where(e => e.Name == "campaign"))
         {
-            var c = new GameObject("Campaign " + xc.GetAttribute("xmlName"), parent).AddComponent(new Campaign
+            try
+            {
+                list.Add(Read(xc, folder, parent));
+            }
+            catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
+            {
+                Console.Error.WriteLine($"{FileName}: campaign '{xc.GetAttribute("xmlName")}' is left out ({e.Message}).");
+            }
+        }
+        return list;
+    }
+
+    // One campaign record with its missions; nothing is left under the parent when a value is bad.
+    private static Campaign Read(XmlElement xc, string folder, GameObject parent)
+    {
+        var obj = new GameObject("Campaign " + xc.GetAttribute("xmlName"), parent);
+        try
+        {
+            var c = obj.AddComponent(new Campaign
             {
                 XMLName = xc.GetAttribute("xmlName"),
                 Name = xc.GetAttribute("name"),
@@ -37,9 +66,13 @@ public static class CampaignContent
             });
             foreach (var xm in xc.ChildNodes.OfType<XmlElement>().Where(e => e.Name == "mission"))
                 c.Missions.Add(Mission(xm, folder, c.GameObject));
-            list.Add(c);
+            return c;
         }
-        return list;
+        catch
+        {
+            obj.Destroy();
+            throw;
+        }
     }
 
     private static Scenario Mission(XmlElement xm, string folder, GameObject parent)

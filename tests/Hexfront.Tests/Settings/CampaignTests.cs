@@ -106,4 +106,30 @@ public class CampaignTests : AppTest
             }
         }
     }
+
+    [Theory]
+    [InlineData("<campaigns><campaign xmlName=\"a\"", new string[0])]
+    [InlineData("<campaigns><campaign xmlName=\"a\" playable=\"maybe\" /><campaign xmlName=\"b\" /></campaigns>", new[] { "b" })]
+    public void A_broken_campaign_record_leaves_out_what_cannot_be_read_and_the_game_goes_on(string records, string[] read)
+    {
+        var content = Path.Combine(Path.GetTempPath(), "hexfront-campaigns-" + Guid.NewGuid().ToString("N"));
+        Directory.CreateDirectory(Path.Combine(content, CampaignContent.FolderName));
+        File.WriteAllText(Path.Combine(content, CampaignContent.FolderName, CampaignContent.FileName), records);
+        var parent = new GameObject("Records");
+        var errors = new StringWriter();
+        var old = Console.Error;
+        Console.SetError(errors);
+        try
+        {
+            var campaigns = CampaignContent.Load(content, parent);
+            Assert.Equal(read, campaigns.Select(c => c.XMLName));
+            Assert.Equal(read.Length, parent.Children.Count);
+            Assert.NotEmpty(errors.ToString());
+        }
+        finally
+        {
+            Console.SetError(old);
+            Directory.Delete(content, true);
+        }
+    }
 }
