@@ -82,6 +82,24 @@ public sealed class Label : Graphic
     private string? layoutText;
     private float? layoutMin;
 
+    // A wrapped text is fitted by LayoutFor; a one-line text is fitted only for drawing, so its wished height stays
+    // its own. The fitted layout is kept while nothing changes, so a shrunk caption is not measured every frame.
+    private TextLayout? shrunkLayout;
+    private (float Width, float Size, float? Min, bool Rich, Font Font, string Text) shrunkKey;
+
+    private TextLayout DrawLayoutFor(float width)
+    {
+        if (Wrap || MinFontSize == null) return LayoutFor(width);
+        var key = (width, FontSize, MinFontSize, RichText, UsedFont, text);
+        if (shrunkLayout == null || !shrunkKey.Equals(key))
+        {
+            var fitted = FittedFontSize(width);
+            shrunkLayout = fitted == FontSize ? LayoutFor(width) : TextLayout.Build(UsedFont, fitted, text, width, Wrap, RichText);
+            shrunkKey = key;
+        }
+        return shrunkLayout;
+    }
+
     /// <summary>The width the text takes without wrapping.</summary>
     public float PreferredWidth => TextLayout.Build(UsedFont, FontSize, text, Rect.Size.X > 0 ? Rect.Size.X : float.PositiveInfinity, wrap: false, RichText).Width;
 
@@ -97,9 +115,7 @@ public sealed class Label : Graphic
         var color = DrawColor(e);
         if (color.A <= 0f) return;
         var box = Rect.Size;
-        // A wrapped text is fitted by LayoutFor; a one-line text is fitted here, so its wished height stays its own.
-        var fitted = Wrap ? FontSize : FittedFontSize(box.X);
-        var l = fitted == FontSize ? LayoutFor(box.X) : TextLayout.Build(UsedFont, fitted, text, box.X, Wrap, RichText);
+        var l = DrawLayoutFor(box.X);
         TextDrawer.Draw(g, l, Alignment, new Vector2(e.Screen.X, e.Screen.Y), box, e.PixelsPerUnit, color, e.Snap, Outline is { } o ? o with { A = o.A * e.Alpha } : null);
     }
 }
