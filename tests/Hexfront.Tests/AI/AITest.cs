@@ -34,26 +34,9 @@ public abstract class AITest : WorldTest
     /// </summary>
     protected static Template<Unit> Soldier(int attack, int defense = 0, int move = 3, int range = 1, int ammo = -1,
         MovementType movement = MovementType.Leg, UnitClass[]? classes = null, int air = 0, string name = "Soldier")
-        => new(name, o =>
-        {
-            o.Tag = Hexagon.UnitTag;
-            o.AddComponent(new SpriteRenderer { Sprite = TestPictures.Get("unit") });
-            var u = o.AddComponent(new Unit
-            {
-                Name = name,
-                MovementType = movement,
-                TargetType = movement == MovementType.Air ? TargetType.Air : TargetType.Soft,
-                UnitClasses = (classes ?? new[] { UnitClass.Infantry }).ToList(),
-                SoftAttack = attack,
-                HardAttack = attack,
-                AirAttack = air,
-                Defense = defense,
-                AirDefense = defense,
-            });
-            o.AddComponent(new Attack { RangeHexes = range, MaxAmmo = ammo });
-            o.AddComponent(new Move { MaxHexes = move });
-            return u;
-        });
+        => UnitTemplates.With(soft: attack, hard: attack, air: air, defense: defense, airDefense: defense, movement: movement,
+            target: movement == MovementType.Air ? TargetType.Air : TargetType.Soft,
+            attack: new Attack { RangeHexes = range, MaxAmmo = ammo }, classes: classes, name: name, move: move);
 
     protected Unit Put(Template<Unit> template, Hexagon cell, Player owner) => B.Place(template, cell, owner);
 

@@ -234,14 +234,4 @@ public class GameCameraTests : WorldTest
         Assert.Equal(moves ? to : from, camera.Cam.OrthographicSize, 5);
         if (moves) Assert.InRange(halfWay, 6.2f, 6.5f);
     }
-
-    private sealed class RecordingMode : IMapmode
-    {
-        public readonly List<string> Log = new();
-        public void Activate() { }
-        public void Update() { }
-        public void OnHexagonTouchUp(Hexagon hex) => Log.Add("up");
-        public void OnHexagonTouchDown(Hexagon hex) => Log.Add("down");
-        public void OnHexagonTouchCancel(Hexagon hex) => Log.Add("cancel");
-    }
 }

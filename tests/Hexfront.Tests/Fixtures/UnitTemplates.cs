@@ -2,13 +2,13 @@ using Hexfront.Engine;
 
 namespace Hexfront.Tests.Fixtures;
 
-/// <summary>Unit templates with chosen values, for tests of the price and damage formulas.</summary>
+/// <summary>Unit templates with chosen values, for tests of the price and damage formulas and of the computer opponent.</summary>
 public static class UnitTemplates
 {
     public static Template<Unit> With(
         int soft = 0, int hard = 0, int air = 0, int naval = 0, int defense = 0, int airDefense = 0,
         MovementType movement = MovementType.Leg, TargetType target = TargetType.Soft,
-        Attack? attack = null, UnitClass[]? classes = null, bool entrench = false, string name = "Custom")
+        Attack? attack = null, UnitClass[]? classes = null, bool entrench = false, string name = "Custom", int move = 0)
         => new(name, o =>
         {
             o.Tag = Hexagon.UnitTag;
@@ -36,6 +36,7 @@ public static class UnitTemplates
                     BallisticFire = attack.BallisticFire,
                     BreaksEntrenchment = attack.BreaksEntrenchment,
                 });
+            if (move > 0) o.AddComponent(new Move { MaxHexes = move });
             if (entrench) o.AddComponent<Entrench>();
             return u;
         });

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Hexfront.Engine;
+using Hexfront.Tests.Fixtures;
 
 namespace Hexfront.Tests.Turn;
 
@@ -196,15 +197,5 @@ public class UiServiceTests : TurnTest
 
         Icons.ClearIcons();
         Assert.Empty(Icons.ContainerGeneralIcons.Children);
-    }
-
-    private sealed class RecordingMode : IMapmode
-    {
-        public readonly List<string> Log = new();
-        public void Activate() { }
-        public void Update() { }
-        public void OnHexagonTouchUp(Hexagon hex) => Log.Add("up");
-        public void OnHexagonTouchDown(Hexagon hex) => Log.Add("down");
-        public void OnHexagonTouchCancel(Hexagon hex) => Log.Add("cancel");
     }
 }
