@@ -121,7 +121,8 @@ public sealed partial class Unit
         {
             // A unit without range reaches only its own cell.
             if (attack.RangeHexes == 0) return 0;
-            a *= (attack.RangeHexes - w + 1) / (float)attack.RangeHexes;
+            // Product first, then the division: grouped the other way a half can come out a hair below it.
+            a = a * (attack.RangeHexes - w + 1) / attack.RangeHexes;
         }
         a = MathF.Max(a, 0f);
         if (includeRNG && a > 0f && a < 1f && Rounding.HalfEven(a) == 0)

@@ -26,7 +26,11 @@ public class DamageTests : WorldTest
     [InlineData("return fire, agile", "G G", 1, 0, 0, "return", 1, 7)]
     [InlineData("return fire, non-agile: half", "G G", 1, 0, 0, "return nonagile", 1, 2)]
     [InlineData("return fire, undefended", "G G", 1, 0, 0, "return undefended", 1, 0)]
-    public void GetDmg(string what, string row, int targetCol, int attackerExp, int targetExp, string flags, int range, int expected)
+    // 30 from a higher cell is 39.9; three cells away at range 7 that is 39.9 × 5 / 7 = 28.5, a half that rounds
+    // to 28 (taking the factor 5/7 first gives 28.500002 and 29).
+    [InlineData("range 7, three cells away, the distance factor lands on a half", "G1 G G G", 3, 0, 0, "", 7, 28, 30, 0)]
+    public void GetDmg(string what, string row, int targetCol, int attackerExp, int targetExp, string flags, int range, int expected,
+        int soft = 10, int defense = 5)
     {
         var board = Board(row);
         var red = board.AddPlayer("Red");
@@ -38,8 +42,8 @@ public class DamageTests : WorldTest
             AgileDefender = !flags.Contains("nonagile"),
             Undefended = flags.Contains("undefended"),
         };
-        var attacker = board.Place(UnitTemplates.With(soft: 10, attack: attack), board[0, 0], red);
-        var target = board.Place(UnitTemplates.With(defense: 5, entrench: true), board[0, targetCol], blue);
+        var attacker = board.Place(UnitTemplates.With(soft: soft, attack: attack), board[0, 0], red);
+        var target = board.Place(UnitTemplates.With(defense: defense, entrench: true), board[0, targetCol], blue);
         attacker.Experience = attackerExp;
         target.Experience = targetExp;
         if (flags.Contains("entrenched")) target.GetComponent<Entrench>()!.UnitIsEntrenched = true;
