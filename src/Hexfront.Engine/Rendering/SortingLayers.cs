@@ -8,7 +8,7 @@ public static class SortingLayers
 {
     public static readonly IReadOnlyList<string> Names = new[]
     {
-        "Background", "Default", "Terrain", "Decoration", "Edges", "Shadows", "Markers", "Symbols",
+        "Background", "Default", "Terrain", "TerrainExtras", "Edges", "Shadows", "Markers", "Symbols",
         "Units", "Icons", "Effects", "Texts", "Foreground",
     };
 

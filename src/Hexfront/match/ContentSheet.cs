@@ -99,7 +99,7 @@ public static class ContentSheet
             }
             var extras = t.GameObject.GetComponents<TerrainExtras>().SelectMany(e => e.Sprites).Distinct().ToList();
             for (var k = 0; k < extras.Count; k++)
-                Picture(root, extras[k], new Vector2(x + k * 0.3f, y - 0.1f), "Decoration");
+                Picture(root, extras[k], new Vector2(x + k * 0.3f, y - 0.1f), TerrainExtras.SortingLayer);
             max = Vector2.Max(max, new Vector2(x + extras.Count * 0.3f, y + 0.6f));
             min = Vector2.Min(min, new Vector2(x0 - 3f, y - 1.2f));
         }

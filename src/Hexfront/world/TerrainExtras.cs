@@ -20,7 +20,7 @@ public sealed class TerrainExtras : Component
     public bool EvenPlacement;
     public List<Sprite> Sprites = new();
 
-    public const string SortingLayer = "Decoration";
+    public const string SortingLayer = "TerrainExtras";
 
     /// <summary>Makes the decorations as children of the terrain object.</summary>
     public void Init()

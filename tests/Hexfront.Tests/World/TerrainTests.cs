@@ -131,7 +131,13 @@ public class TerrainTests : WorldTest
         var extras = hex.Terrain!.GameObject.Children.Where(c => c.Name == "Extra").ToList<Engine.GameObject>();
         Assert.InRange(extras.Count, min, max);
         foreach (var e in extras)
+        {
             Assert.InRange(e.LocalPosition.Length(), 0.1f - 1e-5f, 0.3f + 1e-5f);
+            // Above the terrain, below the cell edges.
+            Assert.Equal("TerrainExtras", e.GetComponent<SpriteRenderer>()!.SortingLayer);
+        }
+        Assert.True(SortingLayers.IndexOf("Terrain") < SortingLayers.IndexOf("TerrainExtras")
+            && SortingLayers.IndexOf("TerrainExtras") < SortingLayers.IndexOf("Edges"));
         var orders = extras.OrderByDescending(e => e.LocalPosition.Y).Select(e => e.GetComponent<SpriteRenderer>()!.SortingOrder).ToList();
         Assert.Equal(Enumerable.Range(0, extras.Count), orders);
         if (even && extras.Count == 4)
