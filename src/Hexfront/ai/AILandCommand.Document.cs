@@ -33,7 +33,7 @@ public sealed partial class AILandCommand : XMLSavable, XMLLoadable
     public void LoadFromXml(XmlElement element)
     {
         var read = new List<(AI Owner, HotSpot Spot)>();
-        foreach (var x in XmlRead.Elements(element))
+        foreach (var x in XmlRead.EntryElements(element))
         {
             var player = XmlRead.PlayerAt(XmlRead.RequiredInt(x, HotSpotName, "player"), HotSpotName, "player");
             var hex = XmlRead.HexAt(XmlRead.RequiredInt(x, HotSpotName, "hex"), HotSpotName, "hex");

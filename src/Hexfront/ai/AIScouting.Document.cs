@@ -35,7 +35,7 @@ public sealed partial class AIScouting : XMLSavable, XMLLoadable
     {
         var read = new List<(Hexagon Hex, List<Unit> Units, int Turn)>();
         var ids = new HashSet<Hexagon>();
-        foreach (var x in XmlRead.Elements(element))
+        foreach (var x in XmlRead.EntryElements(element))
         {
             var hex = XmlRead.HexAt(XmlRead.RequiredInt(x, HexName, "id"), HexName, "id");
             if (!ids.Add(hex) || UnitsSeen.ContainsKey(hex) || InfoAges.ContainsKey(hex))

@@ -47,6 +47,36 @@ public static partial class XmlRead
         return list;
     }
 
+    /// <summary>
+    /// The element children in document order, for lists whose every child must be an entry: stray text or CDATA
+    /// between the entries is a load error. Comments and white space are passed over.
+    /// </summary>
+    public static List<XmlElement> EntryElements(XmlElement parent)
+    {
+        var list = new List<XmlElement>(parent.ChildNodes.Count);
+        foreach (XmlNode n in parent.ChildNodes)
+        {
+            switch (n)
+            {
+                case XmlElement e:
+                    list.Add(e);
+                    break;
+                case XmlComment or XmlWhitespace or XmlSignificantWhitespace:
+                    break;
+                default:
+                    throw new MatchDocumentException(
+                        $"{parent.Name}: holds {n.NodeType.ToString().ToLowerInvariant()} \"{Shorten(n.Value)}\" where only elements may stand.");
+            }
+        }
+        return list;
+    }
+
+    private static string Shorten(string? text)
+    {
+        var t = (text ?? "").Trim();
+        return t.Length <= 40 ? t : t[..40] + "…";
+    }
+
     /// <summary>The first element of that name anywhere below the parent, in document order, or null.</summary>
     public static XmlElement? FirstDescendant(XmlElement parent, string name)
         => parent.GetElementsByTagName(name) is { Count: > 0 } found ? (XmlElement?)found[0] : null;

@@ -43,6 +43,7 @@ public class AIDocumentTests : DocumentTest
     [InlineData("""<hotspot hex="1" player="5" conquer="True" />""", "player index")]
     [InlineData("""<hotspot hex="1" player="0" conquer="True" minUnits="x" />""", "minUnits")]
     [InlineData("""<hotspot hex="1" player="0" />""", "\"conquer\" is missing")]
+    [InlineData("""<hotspot hex="1" player="1" conquer="True" />stray""", "only elements")]
     public void A_malformed_hot_spot_fails_the_reading_of_the_document(string hotspot, string message)
     {
         var text = SmallDocument.Replace("""ai="True" win="" money="100" />""",

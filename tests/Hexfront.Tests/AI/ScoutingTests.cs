@@ -145,6 +145,8 @@ public class ScoutingTests : AITest
     [InlineData("""<hex id="1" units="0;1" infoAge="1" />""", "whole number")]
     [InlineData("""<hex units="0" infoAge="1" />""", "\"id\" is missing")]
     [InlineData("""<hex id="1" units="0" />""", "\"infoAge\" is missing")]
+    [InlineData("""<hex id="1" units="0" infoAge="1" />stray""", "only elements")]
+    [InlineData("""<hex id="1" units="0" infoAge="1" /><![CDATA[x]]>""", "only elements")]
     public void A_malformed_memory_fails_the_reading_and_changes_nothing(string hexes, string message)
     {
         Setup("G G G");
@@ -152,6 +154,15 @@ public class ScoutingTests : AITest
         var e = Assert.Throws<MatchDocumentException>(() => Scouting.LoadFromXml(SafeXml.Parse("<aiScouting>" + hexes + "</aiScouting>").DocumentElement!));
         Assert.Contains(message, e.Message);
         Assert.Empty(Scouting.GetEnemyHexes());
+    }
+
+    [Fact]
+    public void Comments_between_the_remembered_cells_are_passed_over()
+    {
+        Setup("G G G");
+        Put(Content.Tank, 0, 1, Blue);
+        Scouting.LoadFromXml(SafeXml.Parse("""<aiScouting><!-- seen --><hex id="1" units="0" infoAge="1" /><!-- end --></aiScouting>""").DocumentElement!);
+        Assert.Equal(new[] { B[0, 1] }, Scouting.GetEnemyHexes());
     }
 
     [Fact]
