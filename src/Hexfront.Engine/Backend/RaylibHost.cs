@@ -25,6 +25,7 @@ public static class RaylibHost
         Graphics.Target = graphics;
         Input.Reset();
         Input.Source = new RaylibInput();
+        RaylibButtonEvents.Install();
         Links.Opener = Raylib.OpenURL;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         try

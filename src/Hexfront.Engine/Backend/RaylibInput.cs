@@ -2,7 +2,8 @@ using Raylib_cs;
 
 namespace Hexfront.Engine;
 
-/// <summary>Reads mouse, wheel, keyboard and touches from Raylib once per frame.</summary>
+/// <summary>Reads mouse, wheel, keyboard and touches from Raylib once per frame, with the button presses and
+/// releases in between as the window reported them.</summary>
 internal sealed class RaylibInput : IInputSource
 {
     private static readonly (Key Key, KeyboardKey Raylib)[] Map = BuildMap();
@@ -34,6 +35,7 @@ internal sealed class RaylibInput : IInputSource
         into.Buttons[0] = Raylib.IsMouseButtonDown(MouseButton.Left);
         into.Buttons[1] = Raylib.IsMouseButtonDown(MouseButton.Right);
         into.Buttons[2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        RaylibButtonEvents.TakeEdges(into.ButtonEdges);
         into.Wheel = Raylib.GetMouseWheelMoveV();
         foreach (var (key, rl) in Map)
             if (Raylib.IsKeyDown(rl)) into.Keys.Add(key);

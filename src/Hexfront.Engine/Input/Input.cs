@@ -5,12 +5,14 @@ namespace Hexfront.Engine;
 /// <summary>
 /// The input of the current frame: pointer position and buttons (held, pressed this frame, released this
 /// frame), wheel, keys and touches. Read from <see cref="Source"/> at the start of every frame; pressed and
-/// released follow from comparing with the frame before.
+/// released follow from comparing with the frame before. Button presses and releases the source reports as
+/// edges are played in order, one change per button and frame, so a click shorter than a frame still counts.
 /// </summary>
 public static class Input
 {
     private static InputSnapshot now = new();
     private static InputSnapshot before = new();
+    private static readonly ButtonEdgeQueue edges = new();
 
     /// <summary>The window's devices, a test script, or null (nothing held).</summary>
     public static IInputSource? Source { get; set; }
@@ -42,6 +44,7 @@ public static class Input
         now.Clear();
         now.Pointer = before.Pointer;
         Source?.Read(now);
+        edges.Play(now, before);
     }
 
     /// <summary>Forgets all state (tests).</summary>
@@ -49,6 +52,7 @@ public static class Input
     {
         now = new InputSnapshot();
         before = new InputSnapshot();
+        edges.Clear();
     }
 }
 
@@ -64,6 +68,22 @@ public sealed class ScriptedInput : IInputSource
 
     public void Hold(PointerButton b, bool held = true) => state.Buttons[(int)b] = held;
     public void Release(PointerButton b) => state.Buttons[(int)b] = false;
+
+    /// <summary>A press and a release at the pointer, both reported in the next frame's reading, as a quick tap
+    /// between two frames does; the held state stays released.</summary>
+    public void Click(PointerButton b)
+    {
+        Report(new ButtonEdge(b, true, state.Pointer));
+        Report(new ButtonEdge(b, false, state.Pointer));
+    }
+
+    /// <summary>Adds a press or release to the next frame's reading, as the window's events do; the held state
+    /// becomes the one after it.</summary>
+    public void Report(ButtonEdge edge)
+    {
+        state.ButtonEdges.Add(edge);
+        state.Buttons[(int)edge.Button] = edge.Down;
+    }
     public void HoldKey(Key k, bool held = true) { if (held) state.Keys.Add(k); else state.Keys.Remove(k); }
     public void Scroll(float y) => state.Wheel += new Vector2(0f, y);
     public void Type(string text) => state.Typed += text;
@@ -80,6 +100,7 @@ public sealed class ScriptedInput : IInputSource
     void IInputSource.Read(InputSnapshot into)
     {
         into.CopyFrom(state);
+        state.ButtonEdges.Clear();
         state.Wheel = Vector2.Zero;
         state.Typed = "";
     }

@@ -8,6 +8,10 @@ public sealed class InputSnapshot
     public Vector2 Pointer;
     public readonly bool[] Buttons = new bool[3];
 
+    /// <summary>Every press and release since the last reading, in the order they happened (empty for a source
+    /// that only reads the held state).</summary>
+    public readonly List<ButtonEdge> ButtonEdges = new();
+
     /// <summary>Wheel movement this frame (y: positive is away from the user).</summary>
     public Vector2 Wheel;
 
@@ -21,6 +25,7 @@ public sealed class InputSnapshot
     internal void Clear()
     {
         Array.Clear(Buttons);
+        ButtonEdges.Clear();
         Wheel = Vector2.Zero;
         Keys.Clear();
         Typed = "";
@@ -31,6 +36,8 @@ public sealed class InputSnapshot
     {
         Pointer = o.Pointer;
         Array.Copy(o.Buttons, Buttons, Buttons.Length);
+        ButtonEdges.Clear();
+        ButtonEdges.AddRange(o.ButtonEdges);
         Wheel = o.Wheel;
         Keys.Clear();
         Keys.UnionWith(o.Keys);

@@ -30,6 +30,40 @@ public sealed class InputTests : DrawingTestBase
     }
 
     [Fact]
+    public void Edges_of_one_frame_play_in_order_one_change_per_button_and_frame_where_they_happened()
+    {
+        var press = new Vector2(10f, 20f);
+        var release = new Vector2(14f, 22f);
+        script.Report(new ButtonEdge(PointerButton.Left, true, press));
+        script.Report(new ButtonEdge(PointerButton.Left, false, release));
+        script.Report(new ButtonEdge(PointerButton.Right, true, release));
+        script.Pointer = new Vector2(50f, 50f);
+        Frame();
+        Assert.True(Input.GetButtonDown(PointerButton.Left) && Input.GetButton(PointerButton.Left));
+        Assert.False(Input.GetButton(PointerButton.Right));
+        Assert.Equal(press, Input.PointerPosition);
+        Frame();
+        Assert.True(Input.GetButtonUp(PointerButton.Left) && Input.GetButtonDown(PointerButton.Right));
+        Assert.Equal(release, Input.PointerPosition);
+        Frame();
+        Assert.False(Input.GetButtonUp(PointerButton.Left) || Input.GetButtonDown(PointerButton.Right));
+        Assert.True(Input.GetButton(PointerButton.Right));
+        Assert.Equal(new Vector2(50f, 50f), Input.PointerPosition);
+    }
+
+    [Fact]
+    public void A_tap_within_one_frame_reaches_the_cell_as_a_press_and_then_its_release()
+    {
+        var a = MakeCell("a", 0f, 0f);
+        script.Pointer = Cam.WorldToScreen(new Vector3(0.1f, 0.1f, 0f));
+        script.Click(PointerButton.Left);
+        Frame();
+        Assert.Equal(new[] { "down a" }, a.Log);
+        Frame();
+        Assert.Equal(new[] { "down a", "up a" }, a.Log);
+    }
+
+    [Fact]
     public void Touches_are_counted_with_their_positions()
     {
         script.SetTouches(new Touch(1, new Vector2(10f, 20f)), new Touch(2, new Vector2(30f, 40f)));

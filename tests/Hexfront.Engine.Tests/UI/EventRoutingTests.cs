@@ -102,6 +102,19 @@ public sealed class EventRoutingTests : UiTestBase
         Assert.False(UiSystem.IsPointerOverUI()); // from the next frame on the map under it is free again
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void Presses_and_releases_that_come_within_one_frame_make_one_click_each(int clicks)
+    {
+        var log = new List<string>();
+        MakeButton(Canvas.GameObject, "next", 100f, 100f, log);
+        Script.Pointer = ScreenOf(120f, 120f);
+        for (var i = 0; i < clicks; i++) Script.Click(PointerButton.Left);
+        Frame(2 * clicks + 2);
+        Assert.Equal(Enumerable.Repeat("next", clicks), log);
+    }
+
     [Fact]
     public void A_release_off_the_element_or_after_a_drag_is_no_click()
     {
