@@ -11,8 +11,8 @@ public static class Rounding
     /// <summary>Nearest integer, halves away from zero (12.5 → 13), as a person rounds a shown percentage.</summary>
     public static int HalfAwayFromZero(double value) => (int)Math.Round(value, MidpointRounding.AwayFromZero);
 
-    /// <summary>Drops the fraction, toward zero (-2.7 → -2).</summary>
-    public static int Truncate(float value) => (int)value;
+    /// <summary>Drops the fraction, toward zero (-2.7 → -2); beyond the integer range the nearest end, NaN 0.</summary>
+    public static int Truncate(float value) => float.IsNaN(value) ? 0 : (int)Math.Clamp((double)value, int.MinValue, int.MaxValue);
 
     public static int Truncate(double value) => (int)value;
 }

@@ -28,13 +28,13 @@ public sealed partial class AIUnits
     /// <summary>The money not yet bound by this turn's placement orders (units and structures).</summary>
     public int GetAvlMoney()
     {
-        var money = Player.Money;
+        long money = Player.Money;
         foreach (var o in Player.Orders)
         {
             if (o is PlaceUnitOrder u) money -= Prototypes.Peek(u.UnitPrefab).Costs;
             else if (o is PlaceStructureOrder s) money -= Prototypes.Peek(s.StructurePrefab).Costs;
         }
-        return money;
+        return (int)Math.Clamp(money, int.MinValue, int.MaxValue);
     }
 
     /// <summary>How many more units may be ordered: the cap less the units and the unit orders, within 0 and the cap.</summary>

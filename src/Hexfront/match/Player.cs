@@ -21,6 +21,12 @@ public sealed partial class Player : Component
     public WinCondition? Win { get; set; }
     /// <summary>Current money; any value is stored, negative included.</summary>
     public int Money { get; set; }
+
+    /// <summary>
+    /// Adds earnings (loot, refunds, city bonuses; negative with a negative loot factor) to the money, stopping at
+    /// the ends of the integer range instead of wrapping round to the other end.
+    /// </summary>
+    public void Earn(long amount) => Money = (int)Math.Clamp(Money + amount, int.MinValue, int.MaxValue);
     /// <summary>The orders for the coming turn resolution, in the order given.</summary>
     public List<Order> Orders = new();
 

@@ -35,7 +35,7 @@ public sealed class Conquerable : Component
         if (changes && moneyBonus && isCity && world != null)
         {
             var bonus = world.MatchSettings.BonusPerCity;
-            if (player != null && !world.EditorMode) player.Money += bonus;
+            if (player != null && !world.EditorMode) player.Earn(bonus);
             if (player != null && player == viewer && hex != null)
                 IconManager.Instance?.CreateDynText(hex, Invariant.Int(bonus) + "$", IconManager.Green, false);
         }

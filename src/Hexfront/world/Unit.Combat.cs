@@ -54,14 +54,14 @@ public sealed partial class Unit
         {
             var settings = world?.MatchSettings;
             var loot = Rounding.Truncate(Costs * (settings?.LootFactor ?? 0f));
-            if (attacker.Owner != null) attacker.Owner.Money += loot;
+            attacker.Owner?.Earn(loot);
             var viewer = UserInput.ViewingPlayer;
             if (loot > 0 && cell != null && (attacker.Owner == viewer && viewer != null || settings is { HotSeat: true }))
                 FloatingText(cell, Invariant.Int(loot) + "$", IconManager.Green);
             if (Owner is { AIActive: true } ai)
             {
                 var share = settings?.Diff == MatchSettings.Difficulty.Hard ? 0.5f : 0.25f;
-                ai.Money += Rounding.Truncate(loot * share);
+                ai.Earn(Rounding.Truncate(loot * share));
             }
         }
         if (allowReturnFire && GetComponent<Attack>() is { Undefended: false } ownAttack

@@ -139,7 +139,7 @@ public sealed class UnitManager : Component
         var cell = unit.Hex;
         DestroyUnit(unit, false);
         if (owner == null) return;
-        owner.Money += refund;
+        owner.Earn(refund);
         if (owner == UserInput.ViewingPlayer && cell != null)
             IconManager.Instance?.CreateDynText(cell, Invariant.Int(refund) + " $", IconManager.Green, true);
     }

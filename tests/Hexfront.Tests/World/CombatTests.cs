@@ -131,6 +131,47 @@ public class CombatTests : WorldTest
         Assert.Contains(infantry, board.UnitManager.Units); // removed later by the attack phase
     }
 
+    // Money near the ends of the integer range, a huge or negative loot factor: earnings stop at the range's end.
+    [Theory]
+    [InlineData(3e38f, 100, 0, int.MaxValue, 536870912)] // a quarter of the largest loot, counted in single precision
+    [InlineData(3e38f, int.MaxValue - 5, int.MaxValue - 1, int.MaxValue, int.MaxValue)]
+    [InlineData(-3e38f, -100, 0, int.MinValue, -536870912)]
+    [InlineData(-3e38f, int.MinValue + 5, int.MinValue + 1, int.MinValue, int.MinValue)]
+    [InlineData(float.MaxValue, 0, 0, int.MaxValue, 536870912)]
+    [InlineData(1e9f, 100, 0, int.MaxValue, 536870912)]
+    [InlineData(-1f, 0, 0, -60, -15)]
+    [InlineData(1f, int.MaxValue, int.MinValue, int.MaxValue, int.MinValue + 15)]
+    public void Loot_and_the_computers_share_saturate_instead_of_wrapping_round(float factor, int redMoney, int blueMoney, int redAfter, int blueAfter)
+    {
+        var board = Board("G G");
+        var red = board.AddPlayer("Red");
+        var blue = board.AddPlayer("Blue", human: false);
+        board.World.MatchSettings.LootFactor = factor;
+        red.Money = redMoney;
+        blue.Money = blueMoney;
+        var tank = board.Place(Content.Tank, board[0, 0], red);
+        var infantry = board.Place(Content.Infantry, board[0, 1], blue);
+        infantry.HP = 1;
+        infantry.UnderAttack(tank, false);
+        Assert.Equal((redAfter, blueAfter), (red.Money, blue.Money));
+    }
+
+    [Theory]
+    [InlineData(int.MaxValue)]
+    [InlineData(int.MaxValue - 1)]
+    public void A_refund_or_a_city_bonus_on_a_full_purse_keeps_it_full(int money)
+    {
+        var board = Board("G C");
+        var red = board.AddPlayer("Red");
+        var truck = board.Place(Content.Infantry, board[0, 0], red);
+        red.Money = money;
+        board.UnitManager.SellUnit(truck);
+        Assert.Equal(int.MaxValue, red.Money);
+        red.Money = money;
+        board.Place(Content.Infantry, board[0, 1], red); // takes the city
+        Assert.Equal(int.MaxValue, red.Money);
+    }
+
     [Theory]
     [InlineData(false, false, false)]
     [InlineData(true, false, true)]  // the attacker belongs to the viewer
