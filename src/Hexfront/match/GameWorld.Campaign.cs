@@ -11,7 +11,7 @@ public sealed partial class GameWorld
     {
         var c = MatchSettings.Campaign;
         var s = MatchSettings.Scenario;
-        void Tutorial() => TutorialManager.Instance?.OnMatchStart();
+        void Tutorial() => Tell.MatchStarted();
         if (c == null || s == null || Turn != 0 || !s.IsLatestInCampaign || (c.DecorationsLeft == 0 && c.ReplacementsLeft == 0))
         {
             Tutorial();
@@ -36,7 +36,7 @@ public sealed partial class GameWorld
             return;
         }
         void Back() => Loader.Instance?.GoToCampaignMenu(c);
-        var army = UserInput.ViewingPlayer?.Units ?? new List<Unit>();
+        var army = ViewingPlayer?.Units ?? new List<Unit>();
         var experience = army.Sum(u => u.Experience);
         if (MatchSettings.HotSeat || c.RecordWin(s, experience) is not { } decorations)
         {

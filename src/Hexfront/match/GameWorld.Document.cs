@@ -17,7 +17,7 @@ public sealed partial class GameWorld : XMLSavable, XMLLoadable
         root.SetAttribute("scenario", Invariant.Bool(IsScenario));
         root.SetAttribute("randomMap", Invariant.Bool(IsRandomMap));
         root.SetAttribute("turn", Invariant.Int(Turn));
-        var viewer = UserInput.ViewingPlayer;
+        var viewer = ViewingPlayer;
         var viewerIndex = viewer != null ? Players.IndexOf(viewer) : -1;
         if (viewerIndex >= 0) root.SetAttribute("user_player", Invariant.Int(viewerIndex));
 
@@ -135,7 +135,7 @@ public sealed partial class GameWorld : XMLSavable, XMLLoadable
         if (userPlayer is { } index)
         {
             var player = XmlRead.PlayerAt(index, RootName, "user_player");
-            TakeControl(player);
+            TakeControl(player, true);
         }
     }
 
@@ -167,11 +167,8 @@ public sealed partial class GameWorld : XMLSavable, XMLLoadable
             h.AdaptToHeight();
         }
         Pathfinder.Setup();
-        foreach (var h in Hexagons) h.UpdateSymbols(false);
+        RedrawAllCells();
     }
-
-    // The player who views and controls the device, with the camera moved to it.
-    private static void TakeControl(Player player) => UserInput.Instance?.TakeControl(player, true);
 
     private MapGenerator Generator => GetComponent<MapGenerator>()
         ?? throw new InvalidOperationException("The world has no cell factory.");

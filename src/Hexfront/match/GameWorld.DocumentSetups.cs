@@ -42,7 +42,7 @@ public sealed partial class GameWorld
         MatchSettings.Diff = d;
         MatchSettings.HotSeat = hotseat;
         var user = Players[controlledPlayer];
-        UserInput.Instance?.TakeControl(user, true);
+        TakeControl(user, true);
         foreach (var p in Players)
         {
             p.Money = MatchSettings.StartMoney;
@@ -72,6 +72,6 @@ public sealed partial class GameWorld
         Console.Error.WriteLine(detail);
         GameObject.Destroy();
         back();
-        PopupUI.Instance?.CreatePopup<PopupInfoBig>()?.Show(message, 1f);
+        View.Message(message, () => { });
     }
 }

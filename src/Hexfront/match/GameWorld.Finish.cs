@@ -6,7 +6,10 @@ namespace Hexfront;
 // their input state, and the win test; then the next round of orders (in hot seat from the first human).
 public sealed partial class GameWorld
 {
-    /// <summary>The last stage of the resolution, in one frame.</summary>
+    // The players who won in the turn being resolved, in player order.
+    private List<Player> winnersOfTurn = new();
+
+    /// <summary>The last rule step of the resolution: orders dropped, units sold, fog recomputed, the win test.</summary>
     public void DoTurn4_Finish()
     {
         foreach (var p in Players) p.Orders.RemoveAll(o => o.Executed);
@@ -16,15 +19,20 @@ public sealed partial class GameWorld
             foreach (var u in outOfAmmo)
                 if (UnitManager.IsRegistered(u)) registry.SellUnit(u);
         }
-        var viewer = UserInput.ViewingPlayer;
-        IconManager.Instance?.CreateOrderIcons(viewer);
+        Tell.OrdersChanged(ViewingPlayer);
         foreach (var p in Players) p.DetectUnfoggedHexes();
-        SetMapmode(new StandardMapmode());
+        Tell.SelectionReset();
         RedrawAllCells();
-        TopPanels.Instance?.ShowPanel<TopPanelMain>();
-        BotPanels.Instance?.ShowPanel<BotPanelMain>();
+        winnersOfTurn = Players.Where(p => p.Win != null && p.Win.HasWon(p)).ToList();
+    }
 
-        var winners = Players.Where(p => p.Win != null && p.Win.HasWon(p)).ToList();
+    // After the rule steps and their playback: the bars come back, and the match ends with its message or goes on
+    // (in hot seat from the first human).
+    private void EndResolution()
+    {
+        View.ResolutionEnds();
+        var viewer = ViewingPlayer;
+        var winners = winnersOfTurn;
         if (winners.Count > 0)
         {
             Simulating = false;
@@ -38,12 +46,12 @@ public sealed partial class GameWorld
         RedrawAllCells();
         if (!MatchSettings.HotSeat)
         {
-            TutorialManager.Instance?.OnTurnFinish();
+            View.TurnResolved();
             return;
         }
         if (Players.FirstOrDefault(p => !p.AIActive) is { } first)
             ShowMessage((GameSettings.IsGerman ? "Nächster Spieler:\n\n" : "Next player:\n\n") + first.Name,
-                () => UserInput.Instance?.TakeControl(first, true));
+                () => TakeControl(first, true));
     }
 
     /// <summary>The message that ends the match: the winners' names in hot seat, else won or lost for the viewing player.</summary>

@@ -13,31 +13,30 @@ public sealed partial class GameWorld
     /// <summary>
     /// The end-turn button. Outside hot seat the turn is resolved at once. In hot seat the device passes from human
     /// to human until each has given orders in this round, then "Outcome" is shown and its closing resolves the
-    /// turn. Does nothing while a turn is being resolved or a dialog (a hand-over message) is open.
+    /// turn. Does nothing while a turn is being resolved or a hand-over message is unread.
     /// </summary>
     public void NextTurn()
     {
-        if (Simulating || PopupUI.AnyOpen) return;
-        HelpPanel.Instance?.Clear();
+        if (Simulating || messagesUnread > 0) return;
+        View.TurnEnded();
         if (!MatchSettings.HotSeat)
         {
             StartResolution();
             return;
         }
-        if (UserInput.ViewingPlayer is { } viewer) doneThisRound.Add(viewer);
+        if (ViewingPlayer is { } viewer) doneThisRound.Add(viewer);
         var next = NextHotSeatPlayer();
         if (next == null)
         {
             ShowMessage(GameSettings.IsGerman ? "Ergebnis" : "Outcome", () =>
             {
-                if (GameCamera.Instance is { } camera && GetClosestHex(System.Numerics.Vector3.Zero) is { } middle)
-                    camera.Focus(middle, 6f);
+                if (GetClosestHex(System.Numerics.Vector3.Zero) is { } middle) Tell.LookAt(middle, 6f);
                 StartResolution();
             });
             return;
         }
         ShowMessage((GameSettings.IsGerman ? "Nächster Spieler:\n\n" : "Next player:\n\n") + next.Name,
-            () => UserInput.Instance?.TakeControl(next, true));
+            () => TakeControl(next, true));
     }
 
     /// <summary>
@@ -47,7 +46,7 @@ public sealed partial class GameWorld
     public Player? NextHotSeatPlayer()
     {
         var humans = Players.Where(p => !p.AIActive).ToList();
-        var viewer = UserInput.ViewingPlayer;
+        var viewer = ViewingPlayer;
         var at = viewer == null ? -1 : humans.IndexOf(viewer);
         for (var i = 1; i <= humans.Count; i++)
         {
@@ -63,51 +62,90 @@ public sealed partial class GameWorld
         StartRoutine(DoTurn());
     }
 
-    /// <summary>A large message; the handler runs when it is closed (at once when there is no popup layer).</summary>
-    private PopupInfoBig? ShowMessage(string text, Action onClosed)
+    // Messages of the match shown and not yet read: the turn cannot end over a hand-over message.
+    private int messagesUnread;
+
+    /// <summary>A message the players read; the handler runs when it has been read.</summary>
+    private void ShowMessage(string text, Action onClosed)
     {
-        var popup = PopupUI.Instance?.CreatePopup<PopupInfoBig>();
-        if (popup == null)
+        messagesUnread++;
+        Tell.Message(text, () =>
         {
+            messagesUnread--;
             onClosed();
-            return null;
-        }
-        popup.Show(text, 1f);
-        popup.Closed += () => onClosed();
-        return popup;
+        });
     }
 
     private void RedrawAllCells()
     {
-        foreach (var h in Hexagons) h.UpdateSymbols(false);
+        var tell = Tell;
+        foreach (var h in Hexagons) tell.CellChanged(h, false);
     }
 
     private static IReadOnlyList<Unit> RegisteredUnits
         => UnitManager.Instance?.Units ?? (IReadOnlyList<Unit>)Array.Empty<Unit>();
 
-    /// <summary>The turn resolution's first stage; it starts the attack phase one frame later.</summary>
+    /// <summary>
+    /// The turn resolution routine: the resolution begins, one frame later the rule steps run to their end at once,
+    /// then the watcher plays back what they recorded, and the board returns to its input state.
+    /// </summary>
     public IEnumerator DoTurn()
+    {
+        BeginResolution();
+        yield return null;
+        var record = ResolveTurn();
+        if (record != null && View.PlayBack(this, record) is { } playback)
+            while (playback.MoveNext()) yield return playback.Current;
+        EndResolution();
+    }
+
+    /// <summary>A whole turn resolution without frames (nothing is played back).</summary>
+    public void ResolveTurnAtOnce()
+    {
+        BeginResolution();
+        ResolveTurn();
+        EndResolution();
+    }
+
+    private void BeginResolution()
     {
         Simulating = true;
         doneThisRound.Clear();
+        winnersOfTurn = new List<Player>();
         RedrawAllCells();
         Turn++;
-        UserInput.Instance?.Deselect();
-        IconManager.Instance?.ClearIcons();
-        TopPanels.Instance?.HideAll();
-        BotPanels.Instance?.ShowPanel<BotPanelWait>();
+        View.ResolutionBegins(MatchSettings.HotSeat);
         if (MatchSettings.HotSeat)
         {
             foreach (var p in Players) p.FogAll();
             RedrawAllCells();
-            SetMapmode(new StandardMapmode());
+            Tell.SelectionReset();
         }
-        yield return null;
+    }
 
-        foreach (var u in RegisteredUnits) u.HasJustMoved = false;
-        RunComputerPlayers();
-        HealSuppliedUnits();
-        StartRoutine(DoTurn1_Attacks());
+    /// <summary>
+    /// The rule steps of the turn, one after another with no frame between them: the computer players plan,
+    /// supplied units heal, then attacks, orders, moves and the finish. What a watcher must show is recorded
+    /// (nothing when nobody watches); the record is returned.
+    /// </summary>
+    public TurnRecord? ResolveTurn()
+    {
+        recording = View is HeadlessView ? null : new TurnRecord(View);
+        try
+        {
+            foreach (var u in RegisteredUnits) u.HasJustMoved = false;
+            RunComputerPlayers();
+            HealSuppliedUnits();
+            DoTurn1_Attacks();
+            DoTurn2_Orders();
+            DoTurn3_AnimateMoves();
+            DoTurn4_Finish();
+            return recording;
+        }
+        finally
+        {
+            recording = null;
+        }
     }
 
     /// <summary>Every computer player plans, in player order; a failure is written to standard error and the turn goes on.</summary>
@@ -130,7 +168,7 @@ public sealed partial class GameWorld
     /// <summary>Every unit next to one of its suppliers gains 1 hit point, once however many suppliers reach it.</summary>
     private void HealSuppliedUnits()
     {
-        var viewer = UserInput.ViewingPlayer;
+        var viewer = ViewingPlayer;
         var healed = new HashSet<Unit>();
         foreach (var supplier in RegisteredUnits.ToList())
         {
@@ -140,7 +178,7 @@ public sealed partial class GameWorld
             {
                 if (healed.Contains(v) || !supply.CanSupply(v)) continue;
                 if (viewer != null && v.Owner == viewer && v.HP < v.MaxHP)
-                    IconManager.Instance?.CreateDynText(cell, GameSettings.IsGerman ? "Heilung" : "Healed", IconManager.White, true);
+                    Tell.FloatingText(cell, GameSettings.IsGerman ? "Heilung" : "Healed", Color.White, true);
                 v.HP = Math.Clamp(v.HP + 1, 0, v.MaxHP);
                 healed.Add(v);
             }

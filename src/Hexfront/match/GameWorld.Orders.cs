@@ -1,20 +1,19 @@
-using System.Collections;
 using System.Numerics;
 using Hexfront.Engine;
 
 namespace Hexfront;
 
-// The orders phase (placements, loads, moves, unloads, then "Invisible" and entrenchment, all in one frame) and
-// the move animation that slides the units from where they were drawn to their new cells.
+// The orders phase (placements, loads, moves, unloads, then "Invisible" and entrenchment) and the moves' end:
+// every unit stands at its new place, and the watcher is told where each was drawn so it can slide it there.
 public sealed partial class GameWorld
 {
-    /// <summary>How far a sliding unit moves in one frame, in world units.</summary>
+    /// <summary>How far a sliding unit moves in a sixtieth of a second, in world units.</summary>
     public const float SlidePerFrame = 0.08f;
 
-    /// <summary>Carries out every order but the attacks, then starts the move animation.</summary>
+    /// <summary>Carries out every order but the attacks.</summary>
     public void DoTurn2_Orders()
     {
-        var viewer = UserInput.ViewingPlayer;
+        var viewer = ViewingPlayer;
         var hiddenBefore = RegisteredUnits.Where(u => viewer != null && u.Owner == viewer && u.Hex != null && u.IsHidden).ToHashSet();
 
         ExecuteEach<PlaceStructureOrder>();
@@ -24,20 +23,19 @@ public sealed partial class GameWorld
         ExecuteEach<ReleaseOrder>();
 
         var german = GameSettings.IsGerman;
-        var icons = IconManager.Instance;
+        var tell = Tell;
         foreach (var u in RegisteredUnits.ToList())
         {
             if (viewer == null || u.Owner != viewer || u.Hex is not { } cell || hiddenBefore.Contains(u) || !u.IsHidden) continue;
-            icons?.CreateDynText(cell, german ? "Unsichtbar" : "Invisible", IconManager.White, false);
+            tell.FloatingText(cell, german ? "Unsichtbar" : "Invisible", Color.White, false);
         }
         foreach (var u in RegisteredUnits.ToList())
         {
             if (u.WasInBattle || u.HasJustMoved || u.Hex is not { } cell || u.GetComponent<Entrench>() is not { } entrench) continue;
             if (viewer != null && u.Owner == viewer && !entrench.UnitIsEntrenched)
-                icons?.CreateDynText(cell, german ? "Verschanzt" : "Entrenched", IconManager.White, false);
+                tell.FloatingText(cell, german ? "Verschanzt" : "Entrenched", Color.White, false);
             entrench.UnitIsEntrenched = true;
         }
-        StartRoutine(DoTurn3_AnimateMoves());
     }
 
     /// <summary>
@@ -70,69 +68,27 @@ public sealed partial class GameWorld
             .Select(k => k.Order).ToList();
     }
 
-    private static bool SamePlace(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
-
-    private static Vector3 PlaceOf(Unit u) => u.GameObject.Parent?.Position ?? u.GameObject.Position;
-
     /// <summary>
-    /// Slides every unit whose drawn position is not its place (its cell, or its transporter) there in a straight
-    /// line; enemy units show only where the viewing player can see them. In hot seat they jump. Then the turn ends.
+    /// Every unit whose drawn position is not its place (its cell, or its transporter) is put there; outside hot
+    /// seat the watcher is told where it was drawn, so that it slides it there in a straight line.
     /// </summary>
-    public IEnumerator DoTurn3_AnimateMoves()
+    public void DoTurn3_AnimateMoves()
     {
         var sliding = RegisteredUnits.Where(u => !SamePlace(u.GameObject.Position, PlaceOf(u))).ToList();
-        if (MatchSettings.HotSeat)
-        {
-            foreach (var u in sliding) u.GameObject.Position = PlaceOf(u);
-            DoTurn4_Finish();
-            yield break;
-        }
-        var viewer = UserInput.ViewingPlayer;
+        var hotSeat = MatchSettings.HotSeat;
+        if (!hotSeat && recording != null && ViewingPlayer is { } viewer) recording.SeenDuringMoves = viewer.SeenCells();
+        var moves = new List<UnitMove>(sliding.Count);
         foreach (var u in sliding)
         {
-            if (u.SpriteR is { } sprite)
-            {
-                sprite.Enabled = u.Owner == viewer;
-                if (u.Owner != null) sprite.Color = u.Owner.Color;
-                sprite.FlipX = u.Owner != viewer;
-            }
-            var drawn = u.GameObject.Position;
-            if (GetClosestHex(drawn) is { } left && SamePlace(left.Position, drawn)) left.UpdateSymbols(false);
+            moves.Add(new UnitMove(u, u.GameObject.Position));
+            u.GameObject.Position = PlaceOf(u);
         }
-        yield return null;
-
-        var noFog = Loader.Instance.Alive()?.DebugNoFog ?? false;
-        while (true)
-        {
-            var anyAway = false;
-            foreach (var u in sliding)
-            {
-                if (u.IsDestroyed) continue;
-                var place = PlaceOf(u);
-                var pos = u.GameObject.Position;
-                if (SamePlace(pos, place)) continue;
-                anyAway = true;
-                var gap = place - pos;
-                var length = gap.Length();
-                pos = length <= SlidePerFrame ? place : pos + gap / length * SlidePerFrame;
-                u.GameObject.Position = pos;
-                var sprite = u.SpriteR;
-                if (u.Owner != viewer && sprite != null && u.PositionHex is { } start)
-                {
-                    var under = GetClosestHex(pos, start);
-                    var seen = viewer != null && !viewer.IsFogged(under) && !u.IsHiddenByTerrain(viewer);
-                    sprite.Enabled = seen || noFog;
-                }
-                if (SamePlace(pos, place))
-                {
-                    if (sprite != null) sprite.Enabled = false;
-                    u.PositionHex?.UpdateSymbols(false);
-                }
-            }
-            if (!anyAway) break;
-            yield return null;
-        }
-        yield return null;
-        DoTurn4_Finish();
+        if (!hotSeat) Tell.UnitsMoved(moves);
     }
+
+    /// <summary>Where the unit belongs: its cell, or its transporter while it is carried.</summary>
+    public static Vector3 PlaceOf(Unit u) => u.GameObject.Parent?.Position ?? u.GameObject.Position;
+
+    /// <summary>Positions within 1e-5 of each other are one place.</summary>
+    public static bool SamePlace(Vector3 a, Vector3 b) => Vector3.DistanceSquared(a, b) < 1e-10f;
 }

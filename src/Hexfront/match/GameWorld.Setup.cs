@@ -39,7 +39,7 @@ public sealed partial class GameWorld
         }
         GetComponent<MapGenerator>()?.CreateMap(ms);
         SetupRM2CreateHQs();
-        if (Players.Count > 0) UserInput.Instance?.TakeControl(Players[0], true);
+        if (Players.Count > 0) TakeControl(Players[0], true);
         IsRandomMap = true;
         StartRoutine(OnGameStart());
     }
@@ -93,47 +93,22 @@ public sealed partial class GameWorld
         var hotSeat = MatchSettings.HotSeat;
         if (hotSeat || Loader.Instance.Alive() is { DebugNoAI: true })
             foreach (var p in Players) p.AIActive = false;
-        if (hotSeat && Players.Count > 0) UserInput.Instance?.TakeControl(Players[0], true);
+        if (hotSeat && Players.Count > 0) TakeControl(Players[0], true);
         foreach (var p in Players) p.DetectUnfoggedHexes();
-        SetMapmode(new StandardMapmode());
+        Tell.SelectionReset();
         Pathfinder.Setup();
         RedrawAllCells();
 
-        var user = UserInput.ViewingPlayer;
-        var camera = GameCamera.Instance;
-        if (!hotSeat && camera != null)
-        {
-            camera.Enabled = false;
-            camera.Cam.OrthographicSize = camera.MaxZoomOut;
-            yield return null;
-            var onCells = user?.Units.Where(u => u.Hex != null).ToList() ?? new List<Unit>();
-            if (user?.GetHQ()?.PositionHex is { } hqCell)
-            {
-                yield return new WaitSeconds(0.5f);
-                // a glide that starts on its target keeps the size, which would leave the match fully zoomed out
-                // (a savegame loaded right after leaving it, with the camera still over the HQ)
-                var from = camera.GameObject.Position;
-                if (MathF.Abs(from.X - hqCell.Position.X) < 0.025f && MathF.Abs(from.Y - hqCell.Position.Y) < 0.025f) camera.Focus(hqCell, 6f);
-                else yield return camera.MoveSmooth(hqCell.Position, 6f, 0.5f);
-            }
-            else if (onCells.Count > 0)
-            {
-                camera.Focus(Rng.Element(onCells).Hex!, 6f);
-            }
-        }
-
-        while (PopupUI.AnyOpen) yield return null;
-        TopPanels.Instance?.ShowPanel<TopPanelMain>();
-        BotPanels.Instance?.ShowPanel<BotPanelMain>();
-        if (camera != null) camera.Enabled = true;
-
+        var user = ViewingPlayer;
+        if (Tell.PlayMatchStart(this, user, hotSeat) is { } intro)
+            while (intro.MoveNext()) yield return intro.Current;
         if (hotSeat && user != null)
         {
-            if (camera != null && GetClosestHex(user.GetGoodCamPos()) is { } cell) camera.Focus(cell, 6f);
+            if (GetClosestHex(user.GetGoodCamPos()) is { } cell) Tell.LookAt(cell, 6f);
             ShowMessage((GameSettings.IsGerman ? "Nächster Spieler:\n\n" : "Next player:\n\n") + user.Name, () => { });
         }
         var goal = user?.Win?.GetInfoAsYou() ?? (GameSettings.IsGerman ? "Mach dich bereit!" : "Get Ready!");
         var campaignScenario = IsScenario && MatchSettings.Campaign != null && MatchSettings.Scenario != null && !hotSeat;
-        ShowMessage(goal, campaignScenario ? OnScenarioStart : () => TutorialManager.Instance?.OnMatchStart());
+        ShowMessage(goal, campaignScenario ? OnScenarioStart : Tell.MatchStarted);
     }
 }

@@ -26,6 +26,27 @@ public sealed partial class GameWorld : Component
     /// <summary>All players in player order.</summary>
     public List<Player> Players { get; private set; } = new();
     public IMapmode? Mapmode { get; private set; }
+
+    /// <summary>The watcher every new world starts with; the game sets the window's view, tests and tools may set another.</summary>
+    public static IMatchView DefaultView { get; set; } = HeadlessView.Instance;
+
+    /// <summary>Whoever watches this match (the window, or nobody).</summary>
+    public IMatchView View { get; set; } = HeadlessView.Instance;
+
+    // The record of the turn whose rule steps are running; null outside them.
+    private TurnRecord? recording;
+
+    /// <summary>Whom the rules tell what happened: the running turn's record during its rule steps, else the watcher.</summary>
+    public IMatchView Tell => recording ?? View;
+
+    /// <summary>Whom the rules of the running match tell what happened (the default watcher when no match runs).</summary>
+    public static IMatchView Watcher => Instance?.Tell ?? DefaultView;
+
+    /// <summary>The human player who views and controls the device; null until the first hand-over of the match.</summary>
+    public Player? ViewingPlayer { get; set; }
+
+    /// <summary>The viewing player of the running match; null without one.</summary>
+    public static Player? Viewer => Instance?.ViewingPlayer;
     /// <summary>Turns resolved so far.</summary>
     public int Turn { get; set; }
     /// <summary>A turn is being resolved.</summary>
@@ -38,6 +59,7 @@ public sealed partial class GameWorld : Component
     protected override void Awake()
     {
         instance = this;
+        View = DefaultView;
         Hexagons = new List<Hexagon>();
         Players = new List<Player>();
         MatchSettings = new MatchSettings();
@@ -50,6 +72,22 @@ public sealed partial class GameWorld : Component
     {
         Mapmode = mode;
         mode.Activate();
+    }
+
+    /// <summary>
+    /// Hands the device to the player. The first call of a match only records the player; handing it to the player
+    /// in control changes nothing; otherwise the watcher draws the map, the orders and the bars for the new player.
+    /// </summary>
+    public void TakeControl(Player player, bool moveCamera)
+    {
+        if (ViewingPlayer == null)
+        {
+            ViewingPlayer = player;
+            return;
+        }
+        if (player == ViewingPlayer) return;
+        ViewingPlayer = player;
+        Tell.HandedOver(player, moveCamera);
     }
 
     /// <summary>A new player from the player template: its name, computer control unless human, and the next colour.</summary>

@@ -83,8 +83,6 @@ public sealed partial class Loader : Component
     private static void LeaveMatch()
     {
         GameWorld.Instance?.GameObject.Destroy();
-        // The next match hands the device over afresh.
-        if (UserInput.Instance is { } input) input.Player = null;
         HideBars();
     }
 

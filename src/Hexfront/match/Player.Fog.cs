@@ -5,6 +5,9 @@ public sealed partial class Player
 {
     public bool IsFogged(Hexagon h) => unfoggedHexes == null || !unfoggedHexes.Contains(h);
 
+    /// <summary>A copy of the cells the player sees now.</summary>
+    public HashSet<Hexagon> SeenCells() => unfoggedHexes == null ? new HashSet<Hexagon>() : new HashSet<Hexagon>(unfoggedHexes);
+
     public void FogAll() => unfoggedHexes?.Clear();
 
     public void Unfog(Hexagon hex)

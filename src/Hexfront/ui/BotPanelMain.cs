@@ -73,7 +73,11 @@ public sealed class BotPanelMain : BtnPanel
 
     public void NextUnit_Click() => UserInput.Instance?.SelectNextUnit();
 
-    public void Turn_Click() => GameWorld.Instance?.NextTurn();
+    public void Turn_Click()
+    {
+        // a dialog over the bar (a hand-over message, the in-match menu) keeps the turn from ending
+        if (!PopupUI.AnyOpen) GameWorld.Instance?.NextTurn();
+    }
 
     public void Structures_Click() => PopupUI.Instance?.CreatePopup<PopupBuyStructure>();
 

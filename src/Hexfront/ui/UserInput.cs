@@ -14,8 +14,15 @@ public sealed class UserInput : Component
 
     public static UserInput? Instance => instance.Alive();
 
-    /// <summary>The human player who views and controls the device; null until the first hand-over.</summary>
-    public Player? Player { get; set; }
+    /// <summary>The human player who views and controls the device (the running match's); null until the first hand-over.</summary>
+    public Player? Player
+    {
+        get => GameWorld.Viewer;
+        set
+        {
+            if (GameWorld.Instance is { } world) world.ViewingPlayer = value;
+        }
+    }
 
     /// <summary>Units that follow the selected unit's move and attack orders, in the order they were added.</summary>
     public OrderedSet<Unit> ExtraSelected { get; private set; } = new();
@@ -26,8 +33,8 @@ public sealed class UserInput : Component
         ExtraSelected = new OrderedSet<Unit>();
     }
 
-    /// <summary>The viewing player, or null when there is no input (headless, computer only).</summary>
-    public static Player? ViewingPlayer => Instance?.Player;
+    /// <summary>The viewing player of the running match, or null.</summary>
+    public static Player? ViewingPlayer => GameWorld.Viewer;
 
     private static IReadOnlyList<Hexagon> Cells => GameWorld.Instance?.Hexagons ?? (IReadOnlyList<Hexagon>)Array.Empty<Hexagon>();
 
@@ -99,20 +106,12 @@ public sealed class UserInput : Component
             camera.GameObject.Position = new Vector3(cell.Position.X, cell.Position.Y, GameCamera.Depth);
     }
 
-    /// <summary>
-    /// Hands the device to the player. The first call of a match only records the player; handing it to the player
-    /// in control changes nothing. Otherwise the selection is cleared, the new player's orders and the map are
-    /// drawn for it and, when asked, the camera goes to it.
-    /// </summary>
-    public void TakeControl(Player player, bool moveCamera)
+    /// <summary>Hands the device to the player (see <see cref="GameWorld.TakeControl"/>).</summary>
+    public void TakeControl(Player player, bool moveCamera) => GameWorld.Instance?.TakeControl(player, moveCamera);
+
+    /// <summary>The device went to the player: no selection, its orders, the bars and the map drawn for it, the camera to it when asked.</summary>
+    public void ShowHandOver(Player player, bool moveCamera)
     {
-        if (Player == null)
-        {
-            Player = player;
-            return;
-        }
-        if (player == Player) return;
-        Player = player;
         Deselect();
         if (IconManager.Instance is { } icons)
         {

@@ -31,9 +31,6 @@ public sealed class Attack : UnitAbility
 
     public override bool CanGiveOrder() => Ammo == -1 || Ammo > 0;
 
-    /// <summary>The unit panel's button: the attack mode marks the targets and takes the tap.</summary>
-    public override void Button_Click() => GameWorld.Instance?.SetMapmode(new AttackMapmode());
-
     /// <summary>An attack on the cell, replacing the unit's other orders (placements stay).</summary>
     public override void GiveOrder(Hexagon target) => ReplaceOrders(new AttackOrder(Unit, target));
 

@@ -29,7 +29,7 @@ public sealed class Conquerable : Component
     {
         var hex = Hex;
         var world = GameWorld.Instance;
-        var viewer = UserInput.ViewingPlayer;
+        var viewer = GameWorld.Viewer;
         var changes = player != ControlledBy;
         var isCity = hex?.Terrain != null && hex.Terrain.Type == TerrainType.City;
         if (changes && moneyBonus && isCity && world != null)
@@ -37,10 +37,10 @@ public sealed class Conquerable : Component
             var bonus = world.MatchSettings.BonusPerCity;
             if (player != null && !world.EditorMode) player.Earn(bonus);
             if (player != null && player == viewer && hex != null)
-                IconManager.Instance?.CreateDynText(hex, Invariant.Int(bonus) + "$", IconManager.Green, false);
+                GameWorld.Watcher.FloatingText(hex, Invariant.Int(bonus) + "$", Color.Green, false);
         }
         if (viewer != null && ControlledBy == viewer && changes && hex != null)
-            IconManager.Instance?.CreateDynText(hex, GameSettings.IsGerman ? "Verloren" : "Lost", IconManager.Red, false);
+            GameWorld.Watcher.FloatingText(hex, GameSettings.IsGerman ? "Verloren" : "Lost", Color.Red, false);
         ControlledBy = player;
         if (player != null && hex?.GetStructure() is { } structure) structure.Owner = player;
     }

@@ -65,7 +65,7 @@ public sealed partial class Hexagon
     /// Redraws everything the cell shows for the viewing player; animation lets the hit-point bar animate a drop
     /// (true while a turn is being resolved).
     /// </summary>
-    public void UpdateSymbols(bool animation)
+    public void DrawSymbols(bool animation)
     {
         ClearIcons();
         var controller = GetComponent<Conquerable>()?.ControlledBy;

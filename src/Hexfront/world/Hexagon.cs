@@ -50,6 +50,12 @@ public sealed partial class Hexagon : Component, XMLSavable
         SpriteR = GetComponent<SpriteRenderer>();
     }
 
+    /// <summary>
+    /// Tells whoever watches that what the cell shows changed (what stands on it, its control, fog or selection);
+    /// animation lets the hit-point bar run down.
+    /// </summary>
+    public void UpdateSymbols(bool animation) => GameWorld.Watcher.CellChanged(this, animation);
+
     // ---- directions ----
 
     public Hexagon? NBTopRight => FindNeighbour(+1, +1);

@@ -10,9 +10,6 @@ public sealed class Move : UnitAbility
 
     public override bool CanGiveOrder() => true;
 
-    /// <summary>The unit panel's button: the move mode marks the reachable cells and takes the tap.</summary>
-    public override void Button_Click() => GameWorld.Instance?.SetMapmode(new MoveMapmode());
-
     /// <summary>
     /// The cells the unit can reach this turn as its owner sees the map (fogged cells and hidden enemies do not
     /// block), in ring order; never the unit's own cell.
@@ -45,8 +42,8 @@ public sealed class Move : UnitAbility
     {
         var unit = Unit;
         ReplaceOrders(new MoveOrder(unit, target));
-        var viewer = UserInput.ViewingPlayer;
-        if (viewer != null && unit == viewer.GetHQ() && TutorialManager.Instance is { } tutorial) tutorial.HQMoved = true;
+        var viewer = GameWorld.Viewer;
+        if (viewer != null && unit == viewer.GetHQ()) GameWorld.Watcher.HQMoved();
     }
 
     // The start cell is part of the path.

@@ -33,7 +33,7 @@ public sealed class PlaceStructureOrder : Order
     /// <summary>The price paid, in red over the cell for the viewing player only; shown at once, also mid-turn.</summary>
     internal static void ShowPrice(Player owner, Hexagon at, int costs)
     {
-        if (owner == UserInput.ViewingPlayer)
-            IconManager.Instance?.CreateDynText(at, "-" + Invariant.Int(costs) + "$", IconManager.Red, true);
+        if (owner == GameWorld.Viewer)
+            GameWorld.Watcher.FloatingText(at, "-" + Invariant.Int(costs) + "$", Color.Red, true);
     }
 }

@@ -13,14 +13,6 @@ public sealed class Release : UnitAbility
         return GetComponent<Transport>() is { CountUnitsInCargo: > 0 };
     }
 
-    /// <summary>The button gives the order at once, ends the selection and redraws the viewer's orders.</summary>
-    public override void Button_Click()
-    {
-        GiveOrder();
-        UserInput.Instance?.Deselect();
-        IconManager.Instance?.CreateOrderIcons(UserInput.ViewingPlayer);
-    }
-
     /// <summary>A release of the cargo, replacing the unit's other orders (placements stay).</summary>
     public override void GiveOrder() => ReplaceOrders(new ReleaseOrder(Unit));
 }

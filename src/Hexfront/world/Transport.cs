@@ -10,9 +10,6 @@ public sealed class Transport : UnitAbility
 
     public override string GetName() => "Transport";
 
-    /// <summary>The unit panel's button: the load mode marks the cells to load from and takes the tap.</summary>
-    public override void Button_Click() => GameWorld.Instance?.SetMapmode(new TransportMapmode());
-
     public override string GetInfo()
     {
         var types = string.Join(", ", CanCarry.Select(t => t.ToString()));

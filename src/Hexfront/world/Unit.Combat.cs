@@ -28,7 +28,7 @@ public sealed partial class Unit
             hit = true;
         }
         if (!hit) return;
-        ParticleManager.Instance?.CreateImpact(attack, target);
+        GameWorld.Watcher.Impact(attack, target);
         if (attack.Ammo > 0) attack.Ammo--;
         Experience += 4;
         WasInBattle = true;
@@ -49,15 +49,15 @@ public sealed partial class Unit
         HP = Math.Max(HP - dmg, 0);
         var cell = Hex;
         if (HP > 0 && dmg > 0 && cell != null)
-            FloatingText(cell, Invariant.Int(dmg), IconManager.Red);
+            FloatingText(cell, Invariant.Int(dmg), Color.Red);
         if (HP == 0 && wasAlive)
         {
             var settings = world?.MatchSettings;
             var loot = Rounding.Truncate(Costs * (settings?.LootFactor ?? 0f));
             attacker.Owner?.Earn(loot);
-            var viewer = UserInput.ViewingPlayer;
+            var viewer = GameWorld.Viewer;
             if (loot > 0 && cell != null && (attacker.Owner == viewer && viewer != null || settings is { HotSeat: true }))
-                FloatingText(cell, Invariant.Int(loot) + "$", IconManager.Green);
+                FloatingText(cell, Invariant.Int(loot) + "$", Color.Green);
             if (Owner is { AIActive: true } ai)
             {
                 var share = settings?.Diff == MatchSettings.Difficulty.Hard ? 0.5f : 0.25f;
@@ -71,9 +71,8 @@ public sealed partial class Unit
 
     private void FloatingText(Hexagon cell, string text, Color colour)
     {
-        var obj = IconManager.Instance?.CreateDynText(cell, text, colour, true);
-        if (obj == null || cell.CountUnits() < 2) return;
-        obj.Position += new Vector3(0f, IsAirUnit ? TextOffset : -TextOffset, 0f);
+        var lift = cell.CountUnits() < 2 ? 0f : IsAirUnit ? TextOffset : -TextOffset;
+        GameWorld.Watcher.FloatingText(cell, text, colour, true, lift);
     }
 
     /// <summary>This unit's attack value against the other's target type.</summary>

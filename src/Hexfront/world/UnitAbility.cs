@@ -17,8 +17,6 @@ public abstract class UnitAbility : Component
     /// <summary>Passive abilities get no button.</summary>
     public virtual bool IsPassive => false;
 
-    public virtual void Button_Click() { }
-
     /// <summary>A paragraph for the unit's info card; empty when the ability has nothing to say.</summary>
     public virtual string GetInfo() => "";
 

@@ -124,7 +124,7 @@ public sealed class UnitManager : Component
                 p.Orders.RemoveAll(o => o.Unit == unit);
         var cell = unit.Hex;
         if (explosion && unit.ParticleExplosion != null && cell != null && world is not { EditorMode: true })
-            ParticleManager.Instance?.CreateUnitExplosion(unit, cell);
+            GameWorld.Watcher.Explosion(unit, cell);
         if (unit.GetComponent<Transport>() is { } transport)
             foreach (var cargo in transport.UnitsInCargo)
                 DestroyUnit(cargo, true);
@@ -140,7 +140,7 @@ public sealed class UnitManager : Component
         DestroyUnit(unit, false);
         if (owner == null) return;
         owner.Earn(refund);
-        if (owner == UserInput.ViewingPlayer && cell != null)
-            IconManager.Instance?.CreateDynText(cell, Invariant.Int(refund) + " $", IconManager.Green, true);
+        if (owner == GameWorld.Viewer && cell != null)
+            GameWorld.Watcher.FloatingText(cell, Invariant.Int(refund) + " $", Color.Green, true);
     }
 }
