@@ -20,37 +20,13 @@ public class FrameBenchmarks
     [GlobalSetup]
     public void Setup()
     {
-        scene = new Scene();
-        Scene.Current = scene;
-        Rng.Seed(5);
-        Screen.SetSize(1280, 720);
-        var world = MatchPreview.Build(ContentLoader.Load(), new[] { "--preview-map", "classic" });
+        scene = LargeMatch.Create(40);
         PictureRasterizer.Rasterize(Pictures.Known(), 16f);
-        scene.TickUntil(() => GameCamera.Instance is { Enabled: true }, 1f / 60f, 2000);
-        SpreadUnits(world, 40);
         var camera = GameCamera.Instance!;
         camera.GameObject.Position = new Vector3(0f, 0f, GameCamera.Depth);
         camera.Cam.OrthographicSize = camera.MaxZoomOut;
         Graphics.Target = graphics;
         scene.TickFrames(5);
-    }
-
-    // Units of every player on free land cells at random, then fog and symbols for the viewer.
-    private static void SpreadUnits(GameWorld world, int perPlayer)
-    {
-        var units = UnitManager.Instance!;
-        foreach (var p in world.Players)
-        {
-            var roster = p.Factions.SelectMany(f => f.UnitPrefabs).Where(t => Prototypes.Peek(t).MovementType != MovementType.Naval).ToList();
-            for (var i = 0; i < perPlayer; i++)
-            {
-                var free = world.Hexagons.Where(h => !h.IsWater && h.HasNoUnits()).ToList();
-                units.CreateUnit(Rng.Element(roster), Rng.Element(free), p);
-            }
-        }
-        foreach (var p in world.Players) p.DetectUnfoggedHexes();
-        world.SetMapmode(new StandardMapmode());
-        foreach (var h in world.Hexagons) h.UpdateSymbols(false);
     }
 
     [GlobalCleanup]

@@ -5,7 +5,8 @@ namespace Hexfront.Engine;
 /// <summary>
 /// Behaviour attached to a scene object. Hooks: <see cref="Awake"/> inside the creating call,
 /// <see cref="OnEnable"/>/<see cref="OnDisable"/> on every change of active-and-enabled,
-/// <see cref="Start"/> at the start of the next frame, <see cref="Update"/> every frame after that,
+/// <see cref="Start"/> at the start of the next frame in which it is active and enabled (components in creation
+/// order), <see cref="Update"/> every frame after that while it is active and enabled,
 /// <see cref="OnDestroy"/> once when it or its object is destroyed.
 /// </summary>
 public abstract class Component
@@ -36,7 +37,23 @@ public abstract class Component
 
     internal bool Started => started;
 
-    internal void Attach(GameObject owner) => gameObject = owner;
+    /// <summary>Creation order within the scene: starts and updates run in this order.</summary>
+    internal long CreationIndex { get; private set; }
+
+    /// <summary>Waiting in the scene's start queue (set and cleared by the scene).</summary>
+    internal bool QueuedForStart { get; set; }
+
+    /// <summary>Listed among the scene's updating components (set and cleared by the scene).</summary>
+    internal bool ListedForUpdate { get; set; }
+
+    /// <summary>Whether a routine was ever started for it, so that destroying the rest asks the routines nothing.</summary>
+    internal bool OwnsRoutines { get; set; }
+
+    internal void Attach(GameObject owner, long creationIndex)
+    {
+        gameObject = owner;
+        CreationIndex = creationIndex;
+    }
 
     protected internal virtual void Awake() { }
     protected internal virtual void OnEnable() { }
@@ -45,33 +62,37 @@ public abstract class Component
     protected internal virtual void Update() { }
     protected internal virtual void OnDestroy() { }
 
+    internal void RaiseAwake() => EngineErrors.Guard(this, static c => c.Awake());
+
     internal void RaiseEnable()
     {
         if (enableRaised) return;
         enableRaised = true;
-        EngineErrors.Guard(OnEnable);
+        Scene.BecameActive(this);
+        EngineErrors.Guard(this, static c => c.OnEnable());
     }
 
     internal void RaiseDisable()
     {
         if (!enableRaised) return;
         enableRaised = false;
-        EngineErrors.Guard(OnDisable);
+        Scene.BecameInactive(this);
+        EngineErrors.Guard(this, static c => c.OnDisable());
     }
 
     internal void RunStart()
     {
         started = true;
-        EngineErrors.Guard(Start);
+        EngineErrors.Guard(this, static c => c.Start());
     }
 
     internal void MarkDestroyed()
     {
         if (IsDestroyed) return;
         IsDestroyed = true;
-        Scene.Routines.StopAllOf(this);
-        EngineErrors.Guard(OnDestroy);
-        Scene.Unregister(this);
+        if (OwnsRoutines) Scene.Routines.StopAllOf(this);
+        EngineErrors.Guard(this, static c => c.OnDestroy());
+        Scene.Destroyed(this);
     }
 
     /// <summary>Destroys only this component; its object stays.</summary>

@@ -19,4 +19,11 @@ public static class EngineErrors
         try { action(); }
         catch (Exception ex) { Report(ex); }
     }
+
+    /// <summary>Like <see cref="Guard(Action)"/> for a static action on a state, so that hot paths make no delegate per call.</summary>
+    public static void Guard<T>(T state, Action<T> action)
+    {
+        try { action(state); }
+        catch (Exception ex) { Report(ex); }
+    }
 }

@@ -12,7 +12,9 @@ public enum ChildChange { Added, Removed, Destroyed }
 /// </summary>
 public sealed class GameObject
 {
-    private readonly List<GameObject> children = new();
+    private static readonly List<GameObject> NoChildren = new();
+    // Made with the first child: most objects have none.
+    private List<GameObject>? children;
     private readonly List<Component> components = new();
     private GameObject? parent;
     private bool activeSelf = true;
@@ -28,7 +30,7 @@ public sealed class GameObject
         if (parent != null)
         {
             this.parent = parent;
-            parent.children.Add(this);
+            parent.AddChild(this);
             activeInHierarchy = parent.activeInHierarchy;
             parent.NotifyChildren(this, ChildChange.Added);
         }
@@ -51,9 +53,9 @@ public sealed class GameObject
     public event Action<GameObject, ChildChange>? ChildrenChanged;
 
     public GameObject? Parent => parent;
-    public IReadOnlyList<GameObject> Children => children;
-    public int ChildCount => children.Count;
-    public GameObject GetChild(int index) => children[index];
+    public IReadOnlyList<GameObject> Children => children ?? NoChildren;
+    public int ChildCount => children?.Count ?? 0;
+    public GameObject GetChild(int index) => (children ?? NoChildren)[index];
     public IReadOnlyList<Component> Components => components;
 
     public bool ActiveSelf => activeSelf;
@@ -126,11 +128,11 @@ public sealed class GameObject
             throw new InvalidOperationException($"Cannot parent '{Name}' under '{newParent.Name}'.");
         var world = Position;
         var oldParent = parent;
-        if (oldParent != null) oldParent.children.Remove(this);
+        if (oldParent != null) oldParent.children!.Remove(this);
         else Scene.RemoveRoot(this);
         parent = newParent;
         TransformVersion++;
-        if (newParent != null) newParent.children.Add(this);
+        if (newParent != null) newParent.AddChild(this);
         else Scene.AddRoot(this);
         if (keepWorldPosition) Position = world;
         oldParent?.NotifyChildren(this, ChildChange.Removed);
@@ -163,10 +165,9 @@ public sealed class GameObject
     private void AttachComponent(Component c)
     {
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
-        c.Attach(this);
+        c.Attach(this, Scene.Register());
         components.Add(c);
-        Scene.Register(c);
-        EngineErrors.Guard(c.Awake);
+        c.RaiseAwake();
         if (ActiveInHierarchy && c.Enabled && !c.IsDestroyed) c.RaiseEnable();
     }
 
@@ -190,7 +191,7 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy) return null;
         var own = GetComponent<T>();
         if (own != null) return own;
-        foreach (var child in children)
+        foreach (var child in Children)
         {
             var found = child.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
@@ -210,7 +211,7 @@ public sealed class GameObject
         if (!includeInactive && !ActiveInHierarchy) return;
         foreach (var c in components)
             if (c is T t && !c.IsDestroyed) list.Add(t);
-        foreach (var child in children) child.CollectInChildren(list, includeInactive);
+        foreach (var child in Children) child.CollectInChildren(list, includeInactive);
     }
 
     public T? GetComponentInParent<T>() where T : class
@@ -226,7 +227,7 @@ public sealed class GameObject
     /// <summary>Finds a descendant by name, depth first in child order.</summary>
     public GameObject? Find(string name)
     {
-        foreach (var child in children)
+        foreach (var child in Children)
         {
             if (child.Name == name) return child;
             var deeper = child.Find(name);
@@ -241,7 +242,7 @@ public sealed class GameObject
     {
         if (IsDestroyed) return;
         var oldParent = parent;
-        if (oldParent != null) oldParent.children.Remove(this);
+        if (oldParent != null) oldParent.children!.Remove(this);
         else Scene.RemoveRoot(this);
         parent = null;
         MarkDestroyed();
@@ -252,11 +253,21 @@ public sealed class GameObject
     {
         var wasActive = ActiveInHierarchy;
         IsDestroyed = true;
-        foreach (var child in children.ToArray()) child.MarkDestroyed();
-        foreach (var c in components.ToArray())
+        // Hooks may change the lists while they run: visit what was there when this began.
+        if (children is { Count: > 0 })
         {
-            if (wasActive && c.Enabled) c.RaiseDisable();
-            c.MarkDestroyed();
+            using var snapshot = new PooledSnapshot<GameObject>(children);
+            for (var i = 0; i < snapshot.Count; i++) snapshot[i].MarkDestroyed();
+        }
+        if (components.Count > 0)
+        {
+            using var snapshot = new PooledSnapshot<Component>(components);
+            for (var i = 0; i < snapshot.Count; i++)
+            {
+                var c = snapshot[i];
+                if (wasActive && c.Enabled) c.RaiseDisable();
+                c.MarkDestroyed();
+            }
         }
     }
 
@@ -266,7 +277,7 @@ public sealed class GameObject
     {
         var handler = ChildrenChanged;
         if (handler == null || IsDestroyed) return;
-        EngineErrors.Guard(() => handler(child, change));
+        EngineErrors.Guard((handler, child, change), static s => s.handler(s.child, s.change));
     }
 
     private void RefreshActive()
@@ -274,13 +285,24 @@ public sealed class GameObject
         var now = activeSelf && (parent == null ? !IsDestroyed : parent.ActiveInHierarchy);
         if (now == activeInHierarchy) return;
         activeInHierarchy = now;
-        foreach (var c in components.ToArray())
+        if (components.Count > 0)
         {
-            if (!c.Enabled || c.IsDestroyed) continue;
-            if (now) c.RaiseEnable(); else c.RaiseDisable();
+            using var snapshot = new PooledSnapshot<Component>(components);
+            for (var i = 0; i < snapshot.Count; i++)
+            {
+                var c = snapshot[i];
+                if (!c.Enabled || c.IsDestroyed) continue;
+                if (now) c.RaiseEnable(); else c.RaiseDisable();
+            }
         }
-        foreach (var child in children.ToArray()) child.RefreshActive();
+        if (children is { Count: > 0 })
+        {
+            using var snapshot = new PooledSnapshot<GameObject>(children);
+            for (var i = 0; i < snapshot.Count; i++) snapshot[i].RefreshActive();
+        }
     }
+
+    private void AddChild(GameObject child) => (children ??= new List<GameObject>()).Add(child);
 
     public override string ToString() => Name;
 }

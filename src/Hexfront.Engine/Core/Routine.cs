@@ -115,6 +115,7 @@ public sealed class RoutineRunner
     {
         var r = new Routine(owner, body);
         if (owner.IsDestroyed) { r.Stop(); return r; }
+        owner.OwnsRoutines = true;
         running.Add(r);
         r.Step(scene);
         return r;

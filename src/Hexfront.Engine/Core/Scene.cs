@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Hexfront.Engine;
 
 /// <summary>
@@ -12,11 +10,7 @@ public sealed class Scene
 {
     private static Scene? current;
     private readonly List<GameObject> roots = new();
-    private readonly List<Component> pendingStart = new();
-    private readonly List<Component> updatable = new();
-    private readonly List<Component> scratch = new();
-    private int destroyedUpdatables;
-    private static readonly Dictionary<Type, bool> HasUpdateCache = new();
+    private readonly ComponentSchedule schedule = new();
 
     public Scene()
     {
@@ -47,28 +41,20 @@ public sealed class Scene
     internal void AddRoot(GameObject o) => roots.Add(o);
     internal void RemoveRoot(GameObject o) => roots.Remove(o);
 
-    internal void Register(Component c)
-    {
-        pendingStart.Add(c);
-        if (HasUpdate(c.GetType())) updatable.Add(c);
-    }
+    /// <summary>The creation number of a component that joins this scene.</summary>
+    internal long Register() => schedule.NextCreationIndex();
 
-    internal void Unregister(Component c)
-    {
-        if (HasUpdate(c.GetType())) destroyedUpdatables++;
-    }
+    internal void BecameActive(Component c) => schedule.BecameActive(c);
 
-    private static bool HasUpdate(Type t)
-    {
-        lock (HasUpdateCache)
-        {
-            if (HasUpdateCache.TryGetValue(t, out var has)) return has;
-            var m = t.GetMethod("Update", BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-            has = m != null && m.DeclaringType != typeof(Component);
-            HasUpdateCache[t] = has;
-            return has;
-        }
-    }
+    internal void BecameInactive(Component c) => schedule.BecameInactive(c);
+
+    internal void Destroyed(Component c) => schedule.Destroyed(c);
+
+    /// <summary>How many components wait for their start (for tests and measurements).</summary>
+    internal int StartQueueLength => schedule.StartQueueLength;
+
+    /// <summary>How many components are listed for updates (for tests and measurements).</summary>
+    internal int UpdateListLength => schedule.UpdateListLength;
 
     /// <summary>Runs one frame of the given duration in seconds.</summary>
     public void Tick(float deltaTime)
@@ -77,8 +63,8 @@ public sealed class Scene
         RunStage(InputStage);
         RunStage(UiStage);
         RunStage(PointerStage);
-        RunStarts();
-        RunUpdates();
+        schedule.RunStarts();
+        schedule.RunUpdates();
         Routines.StepAll();
         RunStage(DrawStage);
     }
@@ -104,38 +90,6 @@ public sealed class Scene
         if (stage == null) return;
         foreach (var d in stage.GetInvocationList())
             EngineErrors.Guard((Action)d);
-    }
-
-    private void RunStarts()
-    {
-        if (pendingStart.Count == 0) return;
-        scratch.Clear();
-        scratch.AddRange(pendingStart);
-        pendingStart.Clear();
-        foreach (var c in scratch)
-        {
-            if (c.IsDestroyed || c.Started) continue;
-            if (c.IsActiveAndEnabled) c.RunStart();
-            else pendingStart.Add(c); // starts on the first frame it is active
-        }
-        scratch.Clear();
-    }
-
-    private void RunUpdates()
-    {
-        if (destroyedUpdatables > 64 && destroyedUpdatables > updatable.Count / 4)
-        {
-            updatable.RemoveAll(c => c.IsDestroyed);
-            destroyedUpdatables = 0;
-        }
-        var count = updatable.Count;
-        for (var i = 0; i < count && i < updatable.Count; i++)
-        {
-            var c = updatable[i];
-            if (!c.Started || !c.IsActiveAndEnabled) continue;
-            try { c.Update(); }
-            catch (Exception ex) { EngineErrors.Report(ex); }
-        }
     }
 
     /// <summary>Destroys every root object (leaving a match, ending a test).</summary>
