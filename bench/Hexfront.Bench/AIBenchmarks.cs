@@ -4,8 +4,8 @@ using Hexfront.Engine;
 namespace Hexfront.Bench;
 
 /// <summary>
-/// One turn's planning of a computer player with 40 tanks and an HQ on the large board (1,027 cells) against 40
-/// enemy tanks, with eight cities (two its own, two the enemy's, four neutral) and fog of war from line of sight.
+/// One turn's planning of a computer player with 40, 80 or 160 tanks and an HQ on the large board (1,027 cells)
+/// against as many enemy tanks, with eight cities (two its own, two the enemy's, four neutral) and fog of war from line of sight.
 /// The groups and the memory carry over from one run to the next, as from turn to turn; the orders are cleared.
 /// With <see cref="Buying"/> the player also has 5,000 $ and a nation of six unit types, so every run plans the
 /// purchases and their places as well.
@@ -19,13 +19,19 @@ public class AIBenchmarks
     [Params(false, true)]
     public bool Buying;
 
+    [Params(40, 80, 160)]
+    public int UnitsPerSide = 40;
+
+    /// <summary>The orders the last run gave.</summary>
+    public IReadOnlyList<Order> Orders => player.Orders;
+
     [GlobalSetup]
     public void Setup()
     {
         var bench = new BenchWorld();
         var city = new Template<Terrain>("city", o =>
             o.AddComponent(new Terrain { Name = "City", XMLName = "city", Type = TerrainType.City, Sprites = new() { BenchWorld.Picture("city") } }));
-        bench.PlaceUnits(40);
+        bench.PlaceUnits(UnitsPerSide);
         player = bench.Players[1];
         var enemy = bench.Players[0];
         var cells = bench.World.Hexagons;

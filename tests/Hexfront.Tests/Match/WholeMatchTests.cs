@@ -157,16 +157,6 @@ public class WholeMatchTests : SetupTest
         Assert.InRange(read, 1, 149);
     }
 
-    private void CloseStartMessages()
-    {
-        for (var i = 0; i < 200; i++)
-        {
-            Frame();
-            if (Popups.ActivePopups.Count > 0) CloseMessage();
-        }
-        Assert.Empty(Popups.ActivePopups);
-    }
-
     private static bool Won(GameWorld world) => world.Players.Any(p => p.Win?.HasWon(p) == true);
 
     private static string Document()

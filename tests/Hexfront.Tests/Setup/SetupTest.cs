@@ -91,6 +91,17 @@ public abstract class SetupTest : WorldTest
     protected List<string> Messages => Popups.ActivePopups.OfType<PopupInfoBig>().Select(p => p.TxtMain.Text).ToList();
 
     /// <summary>Taps the top message; returns its text.</summary>
+    /// <summary>Pumps the start routine's frames and closes every message it shows.</summary>
+    protected void CloseStartMessages()
+    {
+        for (var i = 0; i < 200; i++)
+        {
+            Frame();
+            if (Popups.ActivePopups.Count > 0) CloseMessage();
+        }
+        Assert.Empty(Popups.ActivePopups);
+    }
+
     protected string CloseMessage()
     {
         var top = (PopupInfoBig)Popups.ActivePopups[^1];
