@@ -26,6 +26,9 @@ public sealed partial class Hexagon : Component, XMLSavable
 
     public bool IsWater => Terrain != null && Terrain.Type == TerrainType.Water;
 
+    // The path finder's node for this cell (from its latest set-up).
+    internal Node? PathNode;
+
     private Vector3 cachedPosition;
     private long cachedVersion = -1;
 

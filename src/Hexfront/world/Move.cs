@@ -20,8 +20,9 @@ public sealed class Move : UnitAbility
         var result = new List<Hexagon>();
         if (unit.Hex is not { } here) return result;
         Pathfinder.Update(unit, false);
+        var reached = Pathfinder.ReachableWithin(here, MaxHexes);
         foreach (var cell in here.GetNeighbours(MaxHexes))
-            if (Reaches(Pathfinder.GetPath(unit, cell, false))) result.Add(cell);
+            if (reached?.Contains(cell) ?? Reaches(Pathfinder.GetPath(unit, cell, false))) result.Add(cell);
         return result;
     }
 

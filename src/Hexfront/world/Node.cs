@@ -28,7 +28,7 @@ public sealed class Node
 
     public Hexagon Hex { get; }
 
-    /// <summary>The neighbours the prepared unit may enter from this cell, in neighbour order.</summary>
+    /// <summary>The neighbours of this cell in the graph, in neighbour order (whether each may be entered is its own <see cref="Enterable"/>).</summary>
     public List<Node> Connected { get; } = new(6);
 
     // Links of the open list (the queue threads its nodes through them, so a search allocates no list cells).
@@ -37,6 +37,12 @@ public sealed class Node
 
     // Whether the prepared unit may enter this cell at all.
     internal bool Enterable;
+
+    // The path finder's set-up this node belongs to.
+    internal int Generation;
+
+    // The preparation whose costs, connections and Enterable this node holds.
+    internal int PreparedStamp;
 
     // The search whose state G, H, F, Predecessor, Open and Closed belong to.
     internal int SearchStamp;

@@ -14,7 +14,11 @@ public static class Pathfinder
     private static readonly List<Node> NodeList = new();
     private static GameWorld? setUpFor;
     private static Unit? viewer;
+    private static bool viewerVision;
     private static int searchStamp;
+    private static int preparedStamp;
+    // Which set-up the nodes belong to: a cell keeps its node from an earlier set-up until it is set up again.
+    private static int generation;
 
     /// <summary>Builds one node per cell of the world afresh.</summary>
     public static void Setup()
@@ -22,38 +26,56 @@ public static class Pathfinder
         Nodes.Clear();
         NodeList.Clear();
         viewer = null;
+        preparedStamp++;
         var world = GameWorld.Instance;
         setUpFor = world;
         if (world == null) return;
+        generation++;
         foreach (var hex in world.Hexagons)
         {
-            var node = new Node(hex);
+            var node = new Node(hex) { Generation = generation };
             Nodes[hex] = node;
             NodeList.Add(node);
+            hex.PathNode = node;
         }
     }
 
     /// <summary>
-    /// Prepares every node's costs and connections for the unit. Without global vision only what the unit's owner
-    /// can see blocks the way: fogged cells, and enemies hidden from the owner by terrain, count as free.
+    /// Prepares the graph for the unit. Without global vision only what the unit's owner can see blocks the way:
+    /// fogged cells, and enemies hidden from the owner by terrain, count as free. A node takes the prepared unit's
+    /// costs and connections when a search first reaches it, so preparing costs nothing per cell of the board and a
+    /// search pays only for the cells it visits; nothing on the map changes between preparing and searching.
     /// </summary>
     public static void Update(Unit unit, bool hasGlobalVision)
     {
         EnsureSetUp();
         viewer = unit;
-        var mover = unit.MovementType;
-        var owner = unit.Owner;
-        // Whether a cell may be entered does not depend on where the step comes from: decide it once per cell.
-        foreach (var node in NodeList)
+        viewerVision = hasGlobalVision;
+        preparedStamp++;
+        if (preparedStamp == int.MaxValue)
         {
-            node.Connected.Clear();
-            node.Costs = 1 + (node.Hex.Terrain?.ExtraCostFor(mover) ?? 0);
-            node.Enterable = CanEnter(node.Hex, unit, owner, hasGlobalVision);
+            foreach (var node in NodeList) node.PreparedStamp = 0;
+            preparedStamp = 1;
         }
-        foreach (var node in NodeList)
-            foreach (var n in node.Hex.Neighbours)
-                if (Nodes.TryGetValue(n, out var next) && next.Enterable)
-                    node.Connected.Add(next);
+    }
+
+    // Gives a node the prepared unit's costs, whether it may be entered and its neighbours, once per preparation.
+    private static void Prepare(Node node)
+    {
+        if (node.PreparedStamp == preparedStamp) return;
+        node.PreparedStamp = preparedStamp;
+        var unit = viewer;
+        node.Connected.Clear();
+        if (unit == null)
+        {
+            node.Costs = 1;
+            node.Enterable = false;
+            return;
+        }
+        node.Costs = 1 + (node.Hex.Terrain?.ExtraCostFor(unit.MovementType) ?? 0);
+        node.Enterable = CanEnter(node.Hex, unit, unit.Owner, viewerVision);
+        foreach (var n in node.Hex.Neighbours)
+            if (n.PathNode is { } next && next.Generation == generation) node.Connected.Add(next);
     }
 
     /// <summary>The cheapest path from the unit's cell to target; null when there is none or the unit has no cell.</summary>
@@ -96,6 +118,47 @@ public static class Pathfinder
         return path;
     }
 
+    /// <summary>
+    /// The cells the prepared unit reaches from start at a cost of at most maxCosts (start not included), as one
+    /// search over the graph of the last <see cref="Update"/>: the same cells for which <see cref="GetPath(Unit, Hexagon, Hexagon, bool)"/>
+    /// finds a path within the range, without a search per cell. Null when a step could cost less than 1 (a
+    /// negative extra cost), where the range in steps and in costs part and only the per-cell search is right.
+    /// </summary>
+    public static HashSet<Hexagon>? ReachableWithin(Hexagon start, int maxCosts)
+    {
+        if (!Nodes.TryGetValue(start, out var startNode)) return new HashSet<Hexagon>();
+        searchStamp++;
+        if (searchStamp == int.MaxValue) ResetStamps();
+        var climbs = viewer == null || !viewer.IsAirUnit;
+        var reached = new HashSet<Hexagon>();
+        var open = new PriorityQueue<Node, float>();
+        Touch(startNode, start.Position);
+        open.Enqueue(startNode, 0f);
+        while (open.TryDequeue(out var current, out var g))
+        {
+            if (current.Closed || g > current.G) continue;
+            current.Closed = true;
+            if (current != startNode) reached.Add(current.Hex);
+            Prepare(current);
+            foreach (var node in current.Connected)
+            {
+                Prepare(node);
+                if (!node.Enterable) continue;
+                var step = (current.Costs - 1) + node.Costs;
+                if (climbs && node.Hex.Height > current.Hex.Height) step += node.Hex.Height - current.Hex.Height;
+                if (step < 1) return null;
+                Touch(node, start.Position);
+                if (node.Closed) continue;
+                float c = current.G + step;
+                if (c > maxCosts || node.Open && !(c < node.G)) continue;
+                node.G = c;
+                node.Open = true;
+                open.Enqueue(node, c);
+            }
+        }
+        return reached;
+    }
+
     /// <summary>One expansion step of the search (target is not used).</summary>
     public static void ExpandNode(Node current, PriorityNodeQueue openList, Node target, int maxCosts)
         => ExpandNode(current, openList, target, maxCosts, target.Hex.Position);
@@ -103,8 +166,11 @@ public static class Pathfinder
     private static void ExpandNode(Node current, PriorityNodeQueue openList, Node target, int maxCosts, Vector3 targetPos)
     {
         var climbs = viewer == null || !viewer.IsAirUnit;
+        Prepare(current);
         foreach (var node in current.Connected)
         {
+            Prepare(node);
+            if (!node.Enterable) continue;
             Touch(node, targetPos);
             if (node.Closed) continue;
             // A step costs 1 plus the extra cost of the cell entered plus the extra cost of the cell left.
@@ -143,9 +209,11 @@ public static class Pathfinder
     private static void EnsureSetUp()
     {
         var world = GameWorld.Instance;
-        if (world != setUpFor || world == null || world.Hexagons.Count != NodeList.Count) { Setup(); return; }
-        foreach (var hex in world.Hexagons)
-            if (!Nodes.ContainsKey(hex)) { Setup(); return; }
+        if (world != setUpFor || world == null) { Setup(); return; }
+        var cells = world.Hexagons;
+        if (cells.Count != NodeList.Count) { Setup(); return; }
+        for (var i = 0; i < cells.Count; i++)
+            if (!ReferenceEquals(cells[i], NodeList[i].Hex)) { Setup(); return; }
     }
 
     private static bool CanEnter(Hexagon hex, Unit unit, Player? owner, bool hasGlobalVision)

@@ -156,6 +156,52 @@ public class PathfinderTests : WorldTest
         Assert.Equal(-1, Cost(tank, board[0, 4], globalVision: true));
     }
 
+    /// <summary>
+    /// The move ability's reachable cells come from one search over the range; they must be exactly the cells for
+    /// which a search per cell finds a path within the range (forests, hills, water, blocking units, fog).
+    /// </summary>
+    [Theory]
+    [InlineData("Tank", 3, true)]
+    [InlineData("Tank", 3, false)]
+    [InlineData("Infantry", 2, true)]
+    [InlineData("Fighter", 5, true)]
+    [InlineData("Tank", 6, false)]
+    public void The_reachable_cells_are_those_a_search_per_cell_reaches(string kind, int range, bool seenAll)
+    {
+        var board = Board("""
+            G  F  G  G1 G  W  G
+              G  G2 F  G  M  G  G
+            F  G  G  W  G  G1 F
+              G  G  F1 G  G  G  G
+            G  M  G  G  F  G  W
+            """);
+        var red = board.AddPlayer("Red");
+        var blue = board.AddPlayer("Blue");
+        var unit = board.Place(Kind(kind), board[2, 2], red);
+        unit.GetComponent<Move>()!.MaxHexes = range;
+        board.Place(Content.Infantry, board[2, 1], blue);
+        board.Place(Content.Tank, board[1, 3], red);
+        board.Place(Content.Fighter, board[3, 2], blue);
+        if (seenAll) board.RevealAll(red);
+        else
+        {
+            red.Unfog(board[2, 2]);
+            red.Unfog(board[1, 3]);
+        }
+
+        var move = unit.GetComponent<Move>()!;
+        var reachable = move.GetPossibleHexes();
+        var expected = new List<Hexagon>();
+        foreach (var cell in board[2, 2].GetNeighbours(range))
+        {
+            Pathfinder.Update(unit, false);
+            if (Pathfinder.GetPath(unit, cell, false) is { } path && path.Count <= range + 1) expected.Add(cell);
+        }
+        Assert.NotEmpty(expected);
+        Assert.Equal(expected, reachable);
+        Assert.All(reachable, cell => Assert.True(move.IsPossibleHex(cell)));
+    }
+
     [Fact]
     public void NoPathForAUnitWithoutMoveOrWithoutCell()
     {
