@@ -14,7 +14,11 @@ public sealed class TopPanels : PanelBar
 
     public static TopPanels? Instance => instance.Alive();
 
-    protected override void Awake() => instance = this;
+    protected override void Awake()
+    {
+        base.Awake();
+        instance = this;
+    }
 
     protected override void BeforeSwitch() => CancelDelay();
 

@@ -144,6 +144,52 @@ public sealed class BottomPanelTests : HudTest
         Assert.True(B.World.Simulating || B.World.Turn == 1);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_click_where_Back_was_just_after_the_unit_bar_gave_way_does_not_end_the_turn(bool orderByTap)
+    {
+        Match();
+        var tank = Place(Content.Tank, 0, 0);
+        Input.SelectedUnit = tank;
+        Frame();
+        var back = RectTransform.Of(ButtonNamed(Bottom.Current!, "BtnBack").GameObject).ScreenRect;
+        var spot = new System.Numerics.Vector2(back.X + back.Width / 2f, back.Y + back.Height / 2f);
+        if (orderByTap) B.World.Mapmode!.OnHexagonTouchUp(B[1, 1]);   // a move order by tap clears the selection
+        else
+        {
+            B.World.SetMapmode(new StandardMapmode());   // as after a first Back
+            ClickAt(spot);                               // the first click of a double click on Back
+        }
+        var main = Assert.IsType<BotPanelMain>(Bottom.Current);
+        Frame();
+        Assert.True(RectTransform.Of(main.BtnTurn.GameObject).ScreenRect.Contains(spot));   // End Turn lies under Back
+
+        ClickAt(spot);
+        Assert.False(B.World.Simulating);
+        Assert.Equal(0, B.World.Turn);
+        Assert.Same(main, Bottom.Current);
+        Frame(60);
+        ClickAt(spot);
+        Assert.True(B.World.Simulating || B.World.Turn == 1);
+    }
+
+    [Fact]
+    public void Quick_clicks_on_Next_of_the_unit_bar_go_through_every_unit()
+    {
+        Match();
+        var units = new[] { Place(Content.Infantry, 0, 0), Place(Content.Infantry, 0, 2), Place(Content.Infantry, 2, 0) };
+        Input.SelectedUnit = units[0];
+        var next = ButtonNamed(Bottom.Current!, "BtnNext");
+        var seen = new List<Unit?>();
+        for (var i = 0; i < 3; i++)
+        {
+            Click(next);
+            seen.Add(Input.SelectedUnit);
+        }
+        Assert.Equal(new[] { units[1], units[2], units[0] }, seen);
+    }
+
     // ---- unit panel ----
 
     [Fact]
