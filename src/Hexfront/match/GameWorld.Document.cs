@@ -88,7 +88,13 @@ public sealed partial class GameWorld : XMLSavable, XMLLoadable
     /// <see cref="MatchDocumentException"/> naming the list, the entry and what is wrong; the world is then to be
     /// destroyed by the caller (nothing outside it has been changed).
     /// </summary>
-    public void LoadFromXml(XmlElement element)
+    public void LoadFromXml(XmlElement element) => LoadFromXml(element, null);
+
+    /// <summary>
+    /// The reader with a check of what was read: it runs once every list is read, before the document's player
+    /// takes control of the device, and raises a load error to refuse the document.
+    /// </summary>
+    public void LoadFromXml(XmlElement element, Action<GameWorld, XmlElement>? check)
     {
         if (element.Name != RootName)
             throw new MatchDocumentException($"The document's root is \"{element.Name}\", not \"{RootName}\".");
@@ -131,6 +137,8 @@ public sealed partial class GameWorld : XMLSavable, XMLLoadable
                     try { opponent.LoadFromXml(ai); }
                     catch (MatchDocumentException ex) { throw new MatchDocumentException($"players, entry {i}: {ex.Message}", ex); }
             }
+
+        check?.Invoke(this, element);
 
         if (userPlayer is { } index)
         {

@@ -34,7 +34,7 @@ public sealed partial class GameWorld
         if (!TryRead(() => SaveManager.Instance!.LoadScenario(scenario), message, Back)) return;
         if (controlledPlayer < 0 || controlledPlayer >= Players.Count)
         {
-            Fail($"Scenario \"{scenario.Name}\" has no player {controlledPlayer}.", message, Back);
+            Fail(new MatchDocumentException($"Scenario \"{scenario.Name}\" has no player {controlledPlayer}."), message, Back);
             return;
         }
         MatchSettings.Campaign = scenario.Campaign;
@@ -61,15 +61,15 @@ public sealed partial class GameWorld
         }
         catch (Exception e) when (e is MatchDocumentException or XmlException or FormatException or IOException or UnauthorizedAccessException)
         {
-            Fail(e.Message, message, back);
+            Fail(e, message, back);
             return false;
         }
     }
 
-    // Reported on standard error; the world goes, the menu comes back, the message lies on top of it.
-    private void Fail(string detail, string message, Action back)
+    // Reported to the error report; the world goes, the menu comes back, the message lies on top of it.
+    private void Fail(Exception error, string message, Action back)
     {
-        Console.Error.WriteLine(detail);
+        EngineErrors.Report(error);
         GameObject.Destroy();
         back();
         View.Message(message, () => { });

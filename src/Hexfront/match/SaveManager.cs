@@ -72,13 +72,16 @@ public sealed class SaveManager : Component
         Save(ScenarioPath + fileNameWithoutExt + ".xml");
     }
 
-    /// <summary>Reads a savegame into the current world; a bad file raises one load error naming the file.</summary>
+    /// <summary>
+    /// Reads a savegame into the current world; a bad file raises one load error naming the file. A savegame must
+    /// also hold a state the game can reach (<see cref="SavegameCheck"/>).
+    /// </summary>
     public void LoadSavegame(Savegame savegame)
     {
         var document = ParseFile(savegame.File);
         try
         {
-            Load(document);
+            Load(document, SavegameCheck.Check);
         }
         catch (MatchDocumentException ex)
         {
@@ -105,11 +108,14 @@ public sealed class SaveManager : Component
     /// Reads the document into the current world, adding to what it holds, and rebuilds what is derived from
     /// the cells. A bad document raises one <see cref="MatchDocumentException"/>; the caller then destroys the world.
     /// </summary>
-    public void Load(XmlDocument document)
+    public void Load(XmlDocument document) => Load(document, null);
+
+    /// <summary>The same, with a check of what was read before the cells are linked (see <see cref="GameWorld.LoadFromXml(XmlElement, Action{GameWorld, XmlElement})"/>).</summary>
+    public void Load(XmlDocument document, Action<GameWorld, XmlElement>? check)
     {
         var root = document.DocumentElement ?? throw new MatchDocumentException("The document has no root element.");
         var world = GameWorld.Instance ?? throw new InvalidOperationException("There is no world to read into.");
-        world.LoadFromXml(root);
+        world.LoadFromXml(root, check);
         world.RebuildAfterLoad();
     }
 

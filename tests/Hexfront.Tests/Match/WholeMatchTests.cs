@@ -13,6 +13,7 @@ namespace Hexfront.Tests.Match;
 public class WholeMatchTests : SetupTest
 {
     private const int Turns = 25;
+    private const int LateTurn = 30;
 
     public WholeMatchTests() => Loader.GameObject.AddComponent<SaveManager>();
 
@@ -71,6 +72,53 @@ public class WholeMatchTests : SetupTest
         SaveManager.Instance!.Load(SaveManager.Parse(saved));
         Assert.Equal(saved, Document());
         Assert.Equal(players, again.Players.Count);
+    }
+
+    public static TheoryData<int, int> LateMatches => new() { { 2, 31 }, { 3, 32 }, { 4, 33 }, { 5, 34 }, { 6, 35 } };
+
+    // Without a win condition nobody wins: the match goes on as long as the test plays it.
+    [Theory]
+    [MemberData(nameof(LateMatches))]
+    public void Savegames_the_game_writes_late_in_a_match_pass_the_loaders_checks_read_back_unchanged_and_play_on(int players, int seed)
+    {
+        Rng.Seed(seed);
+        ShippedContent.Library.Install(Loader);
+        Loader.SavegamePath = Path.Combine(Path.GetTempPath(), "hexfront-late-" + Guid.NewGuid().ToString("N")) + Path.DirectorySeparatorChar;
+        Directory.CreateDirectory(Loader.SavegamePath);
+        try
+        {
+            var world = NewWorld();
+            world.SetupRM(RandomMatch(players), new Faction?[players]);
+            CloseStartMessages();
+            foreach (var p in world.Players) p.AIActive = true;
+            var files = new List<string>();
+            for (var turn = 1; turn <= LateTurn; turn++)
+            {
+                world.NextTurn();
+                FramesUntil(() => !world.Simulating, max: 20000);
+                if (turn % 15 == 0) files.Add(SaveManager.Instance!.SaveAsSavegame("late_" + Invariant.Int(turn)));
+            }
+            world.GameObject.Destroy();
+
+            foreach (var file in files)
+            {
+                Input.Player = null;
+                var loaded = NewWorld();
+                loaded.SetupSavegame(new Savegame { File = file });
+                Assert.False(loaded.IsDestroyed, $"{file} was refused: {string.Join("; ", Errors.Select(e => e.Message))}");
+                Assert.Equal(File.ReadAllText(Loader.SavegamePath + file), SafeXml.Write(SaveManager.CreateDocument()));
+                CloseStartMessages();
+                loaded.NextTurn();
+                FramesUntil(() => !loaded.Simulating, max: 20000);
+                AssertConsistent(loaded);
+                loaded.GameObject.Destroy();
+            }
+            Assert.Equal(LateTurn / 15, files.Count);
+        }
+        finally
+        {
+            Directory.Delete(Loader.SavegamePath, true);
+        }
     }
 
     [Fact]

@@ -87,23 +87,14 @@ public class DocumentSetupTests : SetupTest
         if (german) Settings.CurrentLanguage = Hexfront.Language.German;
         var world = NewWorld();
         var player = mission == 0 ? 5 : 0; // the good document has no sixth player
-        var errors = new StringWriter();
-        var old = Console.Error;
-        Console.SetError(errors);
-        try
-        {
-            world.SetupScenario(campaign.Missions[mission], player, MatchSettings.Difficulty.Normal, false);
-        }
-        finally
-        {
-            Console.SetError(old);
-        }
+        world.SetupScenario(campaign.Missions[mission], player, MatchSettings.Difficulty.Normal, false);
 
         Assert.Null(GameWorld.Instance);
         Assert.True(world.IsDestroyed);
         Assert.Equal(new[] { "campaign test" }, menus);
         Assert.Equal(message, Messages.Single());
-        Assert.NotEmpty(errors.ToString());
+        Assert.IsType<MatchDocumentException>(Assert.Single(Errors));
+        Errors.Clear();
         Frame(5);
         Assert.Equal(message, Messages.Single());
     }
@@ -138,19 +129,50 @@ public class DocumentSetupTests : SetupTest
         File.WriteAllText(folder + "broken.xml", "<gameworld><players>");
         Loader.GoToMainmenu();
         menus.Clear();
-        var old = Console.Error;
-        Console.SetError(new StringWriter());
-        try
-        {
-            NewWorld().SetupSavegame(new Savegame { File = "broken.xml" });
-        }
-        finally
-        {
-            Console.SetError(old);
-        }
+        NewWorld().SetupSavegame(new Savegame { File = "broken.xml" });
         Assert.Null(GameWorld.Instance);
         Assert.Equal(new[] { "main" }, menus);
         Assert.Equal("The savegame could not be loaded.", Messages.Single());
+        Assert.StartsWith("Savegame \"broken.xml\" cannot be read", Assert.Single(Errors).Message);
+        Errors.Clear();
+    }
+
+    [Theory]
+    [InlineData("""<hexagon pos="2|0|0" """, """<hexagon pos="1e30|1e30|0" """, "'1e30|1e30|0'")]
+    [InlineData("""<unit hex="0" name="Tank" owner="0" hp="100" """, """<unit hex="0" name="Tank" owner="0" hp="0" """, "'0'")]
+    [InlineData("""<players>""", """<players><!-- -->""", null)]
+    public void A_savegame_that_breaks_a_rule_of_the_game_is_refused_like_a_broken_one_and_leaves_nothing_behind(string from, string to, string? value)
+    {
+        var world = NewWorld();
+        world.SetupScenario(campaign.Missions[0], 1, MatchSettings.Difficulty.Normal, false);
+        FramesUntil(() => Messages.Count > 0);
+        CloseMessage();
+        var file = SaveManager.Instance!.SaveAsSavegame("save_test");
+        Loader.GoToMainmenu();
+        menus.Clear();
+        var text = File.ReadAllText(folder + file);
+        Assert.Contains("user_player=", text);
+        File.WriteAllText(folder + file, text.Replace(from, to));
+
+        var loaded = NewWorld();
+        loaded.SetupSavegame(new Savegame { File = file });
+
+        if (value == null)
+        {
+            Assert.False(loaded.IsDestroyed);
+            return;
+        }
+        Assert.True(loaded.IsDestroyed);
+        Assert.Null(GameWorld.Instance);
+        Assert.Null(UserInput.ViewingPlayer);
+        Assert.Equal(new[] { "main" }, menus);
+        Assert.Equal("The savegame could not be loaded.", Messages.Single());
+        var error = Assert.IsType<MatchDocumentException>(Assert.Single(Errors));
+        Assert.StartsWith($"Savegame \"{file}\": ", error.Message);
+        Assert.EndsWith(value + ".", error.Message);
+        Errors.Clear();
+        Frame(5);
+        Assert.Null(GameWorld.Instance);
     }
 
     [Fact]
