@@ -19,9 +19,10 @@ public static class SafeXml
         return Read(sr);
     }
 
+    /// <summary>Reads the file; anything but an ordinary file is refused (<see cref="NotRegularFileException"/>) and never waited for.</summary>
     public static XmlDocument Load(string path)
     {
-        using var sr = new StreamReader(path);
+        using var sr = RegularFile.OpenText(path);
         return Read(sr);
     }
 

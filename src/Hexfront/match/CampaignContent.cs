@@ -80,7 +80,7 @@ public static class CampaignContent
         var document = xm.GetAttribute("document");
         var path = Path.Combine(folder, document + ".xml");
         var text = "";
-        if (IsPlainName(document) && File.Exists(path)) text = File.ReadAllText(path);
+        if (IsPlainName(document) && File.Exists(path)) text = RegularFile.ReadAllText(path); // a named pipe there: the campaign is left out
         else Console.Error.WriteLine($"Scenario document '{document}' is not in {folder}.");
         var preview = xm.GetAttribute("preview");
         return new GameObject("Scenario " + document, parent).AddComponent(new Scenario
