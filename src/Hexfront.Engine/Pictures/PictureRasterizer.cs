@@ -65,7 +65,9 @@ public static class PictureRasterizer
             var vb = sprite.ViewBox;
             canvas.Scale(w / vb.Width, h / vb.Height);
             canvas.Translate(-vb.X, -vb.Y);
-            if (ForceLibrary || !SvgPainter.TryPaint(text, canvas))
+            // read first: an XML fault or a nesting too deep is the picture's error, not a reason to try the library
+            var document = SvgPainter.Read(text, sprite.SourcePath ?? sprite.Name);
+            if (ForceLibrary || !SvgPainter.TryPaint(document, canvas))
             {
                 canvas.Clear(SKColors.Transparent);
                 DrawWithLibrary(text, canvas, sprite.Name);

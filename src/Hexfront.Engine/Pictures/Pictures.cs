@@ -113,28 +113,31 @@ public static class Pictures
     private static Sprite Load(string reference)
     {
         var path = PathOf(reference);
+        string? fault = null;
         if (path != null && File.Exists(path))
         {
             try
             {
-                using var reader = new StreamReader(path);
+                using var reader = RegularFile.OpenText(path);
                 var geometry = ReadGeometry(reader);
                 if (geometry != null)
                 {
                     var (size, pivot) = geometry.Value;
                     return new Sprite(reference, size, path, null) { Pivot = pivot, ViewBox = ViewBoxOf(size, pivot) };
                 }
+                fault = "its root element is not svg";
             }
             catch (Exception ex) when (ex is XmlException or IOException or UnauthorizedAccessException)
             {
-                EngineErrors.Report(new InvalidDataException($"Picture '{reference}' could not be read: {ex.Message}", ex));
+                fault = ex.Message;
             }
+            EngineErrors.Report(new InvalidDataException($"Picture '{reference}' ({path}) could not be read: {fault}"));
         }
         else
         {
             EngineErrors.Report(new FileNotFoundException($"Picture '{reference}' not found.", path ?? reference));
         }
-        return new Sprite(reference, Vector2.One, null, MissingSvg) { IsMissing = true, ViewBox = new Rect(0f, 0f, 100f, 100f) };
+        return new Sprite(reference, Vector2.One, null, MissingSvg) { IsMissing = true, Fault = fault, ViewBox = new Rect(0f, 0f, 100f, 100f) };
     }
 
     // The viewBox in SVG units, given back from size and pivot.

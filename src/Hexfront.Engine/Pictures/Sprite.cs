@@ -28,8 +28,11 @@ public sealed class Sprite
     /// </summary>
     public Vector2 Pivot { get; internal init; } = new(0.5f, 0.5f);
 
-    /// <summary>True when the picture file was not found (a placeholder is drawn).</summary>
+    /// <summary>True when the picture file was not found or could not be read (a placeholder is drawn).</summary>
     public bool IsMissing { get; internal init; }
+
+    /// <summary>Why a picture file that is there could not be read (its XML fault, say); null when it was read or is not there.</summary>
+    public string? Fault { get; internal init; }
 
     /// <summary>The picture's viewBox in SVG units (x, y of its top-left corner, width, height).</summary>
     internal Rect ViewBox { get; init; } = new(-50f, -50f, 100f, 100f);
@@ -47,7 +50,7 @@ public sealed class Sprite
 
     public bool IsRasterized => Page != null;
 
-    internal string ReadSvg() => SvgText ?? File.ReadAllText(SourcePath!);
+    internal string ReadSvg() => SvgText ?? RegularFile.ReadAllText(SourcePath!);
 
     public override string ToString() => Name;
 }

@@ -21,12 +21,47 @@ internal static class SvgPainter
         public Unsupported(string what) : base(what) { }
     }
 
-    /// <summary>Paints the document onto the canvas (user units, the canvas already mapped); false when it uses more than the subset.</summary>
-    public static bool TryPaint(string svgText, SKCanvas canvas)
+    /// <summary>
+    /// The deepest nesting of elements a picture may have. The painter and the general SVG library both walk the
+    /// elements recursively, so deeper pictures are refused before either draws them.
+    /// </summary>
+    public const int MaxDepth = 256;
+
+    /// <summary>
+    /// Parses a picture's text; text that is not well-formed XML, or nests elements deeper than <see cref="MaxDepth"/>,
+    /// raises an <see cref="InvalidDataException"/> that names the file.
+    /// </summary>
+    public static XmlDocument Read(string svgText, string file)
     {
         XmlDocument doc;
         try { doc = SafeXml.Parse(svgText); }
-        catch (XmlException) { return false; }
+        catch (XmlException ex) { throw new InvalidDataException($"{file} is not well-formed XML: {ex.Message}", ex); }
+        if (doc.DocumentElement is { } root && DeeperThan(root, MaxDepth))
+            throw new InvalidDataException($"{file} nests its elements deeper than {MaxDepth} levels.");
+        return doc;
+    }
+
+    // Without recursion, so that no nesting overflows the stack here.
+    private static bool DeeperThan(XmlElement root, int limit)
+    {
+        var stack = new Stack<(XmlNode Node, int Depth)>();
+        stack.Push((root, 1));
+        while (stack.Count > 0)
+        {
+            var (node, depth) = stack.Pop();
+            if (depth > limit) return true;
+            for (var c = node.FirstChild; c != null; c = c.NextSibling)
+                if (c is XmlElement) stack.Push((c, depth + 1));
+        }
+        return false;
+    }
+
+    /// <summary>Paints the text (read as <see cref="Read"/> does) onto the canvas; false when it uses more than the subset.</summary>
+    public static bool TryPaint(string svgText, SKCanvas canvas) => TryPaint(Read(svgText, "the picture"), canvas);
+
+    /// <summary>Paints the document onto the canvas (user units, the canvas already mapped); false when it uses more than the subset.</summary>
+    public static bool TryPaint(XmlDocument doc, SKCanvas canvas)
+    {
         var root = doc.DocumentElement;
         if (root == null || root.LocalName != "svg") return false;
         var ids = new Dictionary<string, XmlElement>(StringComparer.Ordinal);
@@ -48,12 +83,11 @@ internal static class SvgPainter
         }
     }
 
-    private static void CollectIds(XmlElement e, Dictionary<string, XmlElement> ids)
+    // The first element of each id, in document order.
+    private static void CollectIds(XmlElement root, Dictionary<string, XmlElement> ids)
     {
-        var id = e.GetAttribute("id");
-        if (id.Length > 0) ids.TryAdd(id, e);
-        foreach (var n in e.ChildNodes)
-            if (n is XmlElement c) CollectIds(c, ids);
+        foreach (var n in root.SelectNodes("descendant-or-self::*[@id]")!)
+            if (n is XmlElement e) ids.TryAdd(e.GetAttribute("id"), e);
     }
 
     /// <summary>The inherited presentation properties.</summary>

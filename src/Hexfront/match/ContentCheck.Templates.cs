@@ -136,12 +136,14 @@ public static partial class ContentCheck
                     $"only {content.PlayerColors.Count} player colours; the largest random match needs {MaxRandomPlayers}.");
         }
 
-        /// <summary>Every picture named must be a file "pictures/kind/name.svg".</summary>
+        /// <summary>Every picture named must be a readable file "pictures/kind/name.svg".</summary>
         public void PictureFiles()
         {
             foreach (var use in content.PictureUses)
                 if (use.Sprite.IsMissing)
-                    Add(use.Node, use.Attribute, use.Node.File, use.Key, $"the picture '{use.Sprite.Name}' has no file pictures/{use.Sprite.Name}.svg.");
+                    Add(use.Node, use.Attribute, use.Node.File, use.Key, use.Sprite.Fault is { } fault
+                        ? $"the picture '{use.Sprite.Name}' in pictures/{use.Sprite.Name}.svg cannot be read: {fault}"
+                        : $"the picture '{use.Sprite.Name}' has no file pictures/{use.Sprite.Name}.svg.");
         }
     }
 }

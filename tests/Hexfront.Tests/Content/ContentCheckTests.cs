@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Hexfront.Engine;
+using Hexfront.Engine.Tests;
 
 namespace Hexfront.Tests.Content;
 
@@ -91,6 +92,50 @@ public sealed class ContentCheckTests : IDisposable
         ContentLoader.Read(folder, errors);
         Assert.Contains(errors, e => e.File == "flags.xml" && e.Key == "flags.xml");
         Assert.Contains(errors, e => e.File == "colours.xml" && e.Line == 3);
+    }
+
+    [Theory]
+    [InlineData("units/germany-panther", "Panther", "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'", "Unexpected end of file")]
+    [InlineData("units/germany-panther", "Panther", "<html/>", "its root element is not svg")]
+    [InlineData("units/germany-panther", "Panther", "pipe", "not a regular file")]
+    public void APictureThatCannotBeReadIsAFaultWithItsReasonNotAMissingFile(string picture, string key, string contents, string reason)
+    {
+        var pictures = Path.Combine(folder, "pictures");
+        foreach (var file in Directory.EnumerateFiles(Pictures.Root, "*.svg", SearchOption.AllDirectories))
+        {
+            var copy = Path.Combine(pictures, Path.GetRelativePath(Pictures.Root, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy);
+        }
+        var broken = Path.Combine(pictures, picture + ".svg");
+        File.Delete(broken);
+        if (contents == "pipe") HostileFiles.MakeFifo(broken);
+        else File.WriteAllText(broken, contents);
+        var shipped = Pictures.Root;
+        var reported = new List<Exception>();
+        EngineErrors.Sink = reported.Add;
+        Pictures.Root = pictures;
+        try
+        {
+            var errors = HostileFiles.Within("checking the content", () =>
+            {
+                var found = new List<ContentError>();
+                found.AddRange(ContentCheck.Run(ContentLoader.Read(folder, found)));
+                return found;
+            });
+
+            var error = Assert.Single(errors, e => e.Key == key && e.Message.Contains(picture));
+            Assert.Contains($"pictures/{picture}.svg cannot be read", error.Message);
+            Assert.Contains(reason, error.Message);
+            Assert.DoesNotContain("has no file", error.Message);
+            Assert.Contains(reported, e => e.Message.Contains(broken) && e.Message.Contains(reason));
+        }
+        finally
+        {
+            Pictures.Root = shipped;
+            Pictures.Reset();
+            EngineErrors.ResetSink();
+        }
     }
 
     private static int LineWhereMatchEnds(string text, string marker)
