@@ -84,7 +84,8 @@ public sealed class GameSettings : Component
     /// <summary>
     /// Prepares every campaign, then reads "settings.xml" when there is one. A file that cannot be read is kept
     /// aside as "settings.xml.bad" (what was read before the fault stays applied, the rest keeps its defaults),
-    /// so that writing the settings later never destroys it unseen.
+    /// so that writing the settings later never destroys it unseen. When it cannot be moved aside at all, it is
+    /// left as it is and this run writes no settings over it.
     /// </summary>
     public void LoadSettings()
     {
@@ -93,25 +94,54 @@ public sealed class GameSettings : Component
         finally { loaded = true; }
     }
 
+    /// <summary>The broken settings file could not be kept aside: it stays where it is and is never written over.</summary>
+    public bool KeepsBrokenFile { get; private set; }
+
+    /// <summary>How many names beside the usual backup name are tried for a broken file.</summary>
+    public const int BackupNamesTried = 20;
+
     private void ReadFile()
     {
+        KeepsBrokenFile = false;
         foreach (var c in Loader.Instance.Alive()?.Campaigns ?? new List<Campaign>())
             c.InitData();
         var path = FilePath;
-        if (path == null || !File.Exists(path)) return;
+        if (path == null || !Path.Exists(path)) return;
         try
         {
-            ReadSettings(SafeXml.Load(path));
+            ReadSettings(SafeXml.Load(path)); // a folder or a named pipe there is refused, never waited for
         }
         catch (Exception e) when (e is XmlException or FormatException or IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"{FileName} could not be read ({e.Message}); it is kept as {BadFileName}.");
-            try { File.Move(path, Path.Combine(settingsPath!, BadFileName), overwrite: true); }
-            catch (Exception copy) when (copy is IOException or UnauthorizedAccessException)
+            var kept = MoveAside(path);
+            KeepsBrokenFile = kept == null;
+            EngineErrors.Report(new InvalidDataException(kept != null
+                ? $"{FileName} could not be read ({e.Message}); it is kept as {kept}."
+                : $"{FileName} could not be read ({e.Message}) and could not be kept aside; it is left as it is and the settings of this run are not saved.", e));
+        }
+    }
+
+    // The usual backup name first (an older backup there is replaced), then free names beside it; null when none can be written.
+    private string? MoveAside(string path)
+    {
+        var folder = settingsPath!;
+        for (var n = 1; n <= BackupNamesTried + 1; n++)
+        {
+            var name = n == 1 ? BadFileName : $"{BadFileName}.{Invariant.Int(n)}";
+            var target = Path.Combine(folder, name);
+            try
             {
-                Console.Error.WriteLine($"{BadFileName} could not be written: {copy.Message}");
+                if (n == 1) File.Move(path, target, overwrite: true);
+                else if (!Path.Exists(target)) File.Move(path, target, overwrite: false);
+                else continue;
+                return name;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                // taken by a folder, say, or the folder is read-only: the next name
             }
         }
+        return null;
     }
 
     private void ReadSettings(XmlDocument doc)
@@ -127,7 +157,7 @@ public sealed class GameSettings : Component
             var campaign = all.FirstOrDefault(c => c.XMLName == name);
             if (campaign == null)
             {
-                Console.Error.WriteLine($"{FileName}: no campaign is named '{name}'; its progress is skipped.");
+                EngineErrors.Report(new InvalidDataException($"{FileName}: no campaign is named '{name}'; its progress is skipped."));
                 continue;
             }
             campaign.LoadFromXml(child);
@@ -149,12 +179,13 @@ public sealed class GameSettings : Component
 
     /// <summary>
     /// Writes language, tutorial switch and every campaign's progress to "settings.xml", replacing it only once the
-    /// new file is complete: a failed write is reported and leaves the old file as it was.
+    /// new file is complete: a failed write is reported and leaves the old file as it was. Nothing is written while
+    /// a broken file that could not be kept aside lies there.
     /// </summary>
     public void SaveSettings()
     {
         var path = FilePath;
-        if (path == null) return;
+        if (path == null || KeepsBrokenFile) return;
         var doc = new XmlDocument();
         var root = doc.CreateElement("settings");
         root.SetAttribute("lang", Invariant.Int((int)CurrentLanguage));
@@ -170,7 +201,7 @@ public sealed class GameSettings : Component
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"{FileName} could not be written: {e.Message}");
+            EngineErrors.Report(new IOException($"{FileName} could not be written: {e.Message}", e));
         }
     }
 

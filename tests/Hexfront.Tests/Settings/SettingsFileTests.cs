@@ -1,5 +1,6 @@
 using System.Xml;
 using Hexfront.Engine;
+using Hexfront.Engine.Tests;
 
 namespace Hexfront.Tests.Settings;
 
@@ -114,6 +115,8 @@ public class SettingsFileTests : AppTest
         Assert.Equal((0, 3, 1), (Loader.Campaigns[1].LatestDoneMission, Loader.Campaigns[1].DecorationsLeft, Loader.Campaigns[1].ReplacementsLeft));
         Assert.Equal(-1, Loader.Campaigns[0].LatestDoneMission);
         Assert.False(File.Exists(Path.Combine(Folder, GameSettings.BadFileName)));
+        Assert.Contains("no campaign is named 'gone'", Assert.Single(Errors).Message);
+        Errors.Clear();
     }
 
     [Theory]
@@ -133,10 +136,79 @@ public class SettingsFileTests : AppTest
         Assert.True(File.Exists(bad), fault);
         Assert.Equal(contents, File.ReadAllText(bad));
         Assert.All(Loader.Campaigns, c => Assert.Equal(-1, c.LatestDoneMission));
+        Assert.Contains($"it is kept as {GameSettings.BadFileName}", Assert.Single(Errors).Message);
+        Errors.Clear();
 
         Settings.OnApplicationQuit();
         Assert.Equal(contents, File.ReadAllText(bad));
         Assert.StartsWith("<settings", File.ReadAllText(SettingsFile));
+    }
+
+    private const string Broken = "<settings lang=\"1\" tutorial=\"False\"><campaigns><campaign name=\"south\" doneMission=\"0\"";
+
+    // Each case takes backup names away (with folders of those names); the broken file must end up under the name
+    // given, or stay where it is (null), and never be replaced by the defaults.
+    [Theory]
+    [InlineData(0, GameSettings.BadFileName)]
+    [InlineData(1, GameSettings.BadFileName + ".2")]
+    [InlineData(5, GameSettings.BadFileName + ".6")]
+    [InlineData(GameSettings.BackupNamesTried + 1, null)]
+    public void A_broken_file_whose_backup_name_is_taken_is_kept_under_a_free_name_or_else_left_untouched(int taken, string? keptAs)
+    {
+        for (var n = 1; n <= taken; n++)
+            Directory.CreateDirectory(Path.Combine(Folder, n == 1 ? GameSettings.BadFileName : $"{GameSettings.BadFileName}.{n}"));
+        File.WriteAllText(SettingsFile, Broken);
+        Start();
+
+        var report = Assert.Single(Errors).Message;
+        Errors.Clear();
+        Settings.CurrentLanguage = Hexfront.Language.German; // written at once, where it may be
+        Settings.OnApplicationQuit();
+        Assert.Empty(Errors);
+
+        if (keptAs == null)
+        {
+            Assert.Contains("could not be kept aside; it is left as it is", report);
+            Assert.True(Settings.KeepsBrokenFile);
+            Assert.Equal(Broken, File.ReadAllText(SettingsFile));
+        }
+        else
+        {
+            Assert.Contains($"it is kept as {keptAs}", report);
+            Assert.Equal(Broken, File.ReadAllText(Path.Combine(Folder, keptAs)));
+            Assert.Equal("1", SafeXml.Load(SettingsFile).DocumentElement!.GetAttribute("lang"));
+        }
+    }
+
+    [Theory]
+    [InlineData("a named pipe")]
+    [InlineData("a folder")]
+    public void Settings_that_are_no_file_are_skipped_and_reported_and_the_start_waits_for_nobody(string kind)
+    {
+        if (kind == "a named pipe") HostileFiles.MakeFifo(SettingsFile);
+        else Directory.CreateDirectory(SettingsFile);
+
+        HostileFiles.Within("reading the settings", Start);
+
+        Assert.Equal(Hexfront.Language.English, Settings.CurrentLanguage);
+        Assert.True(Settings.TutorialActive);
+        if (kind == "a named pipe")
+        {
+            // kept aside like any file that cannot be read; the next quit writes a real settings file
+            Assert.Contains("not a regular file", Assert.Single(Errors).Message);
+            Errors.Clear();
+            Settings.OnApplicationQuit();
+            Assert.StartsWith("<settings", File.ReadAllText(SettingsFile));
+        }
+        else
+        {
+            // a folder cannot be moved aside as a file: it stays, and no write is tried over it
+            Assert.Contains("could not be kept aside", Assert.Single(Errors).Message);
+            Errors.Clear();
+            Settings.OnApplicationQuit();
+            Assert.Empty(Errors);
+            Assert.True(Directory.Exists(SettingsFile));
+        }
     }
 
     [Fact]
