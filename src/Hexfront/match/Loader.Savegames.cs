@@ -1,11 +1,17 @@
+using Hexfront.Engine;
+
 namespace Hexfront;
 
 public sealed partial class Loader
 {
+    /// <summary>How long the temporary file of a savegame being written is left alone before it counts as left over.</summary>
+    public static readonly TimeSpan LeftoverAge = TimeSpan.FromHours(1);
+
     /// <summary>
     /// Every match document of the savegame folder (extension exactly ".xml", "settings.xml" in any letter case
-    /// left out), in the folder's order. The folder is created when missing; a file that cannot be read is left
-    /// out and reported on standard error, so one broken file never hides the others.
+    /// left out), in the folder's order. The folder is created when missing; a file that cannot be read (also
+    /// anything but an ordinary file, such as a named pipe) is left out and reported, so one broken file never
+    /// hides the others. The temporary files of saves that were killed are deleted once they are an hour old.
     /// </summary>
     public List<Savegame> GetSavegames()
     {
@@ -14,11 +20,12 @@ public sealed partial class Loader
         try
         {
             Directory.CreateDirectory(SavegamePath);
+            AtomicFile.RemoveLeftovers(SavegamePath, Clock.Now.ToUniversalTime() - LeftoverAge);
             files = Directory.GetFiles(SavegamePath);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"The savegame folder \"{SavegamePath}\" cannot be read: {ex.Message}");
+            EngineErrors.Report(new IOException($"The savegame folder \"{SavegamePath}\" cannot be read: {ex.Message}", ex));
             return list;
         }
         foreach (var path in files)
@@ -34,7 +41,7 @@ public sealed partial class Loader
             catch (Exception ex) when (ex is MatchDocumentException or ArgumentException)
             {
                 // ArgumentException: a name the game refuses to open (a ':' or a backslash, which Linux allows in file names).
-                Console.Error.WriteLine($"Skipped in the savegame list: {ex.Message}");
+                EngineErrors.Report(new InvalidDataException($"Skipped in the savegame list: {ex.Message}", ex));
             }
         }
         return list;

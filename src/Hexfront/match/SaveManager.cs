@@ -50,15 +50,15 @@ public sealed class SaveManager : Component
     public void Save(string path) => AtomicFile.WriteAllText(path, SafeXml.Write(CreateDocument()));
 
     /// <summary>
-    /// Writes the current world into the savegame folder under the name, or, when a savegame of that name exists
-    /// already (two exits within a minute), under the name with "_2", "_3", … appended. Returns the file name.
+    /// Writes the current world into the savegame folder under the name, or, when the name is taken already (two
+    /// exits within a minute, or a folder of that name), under the name with "_2", "_3", … appended. Returns the file name.
     /// </summary>
     public string SaveAsSavegame(string name)
     {
         CheckFileName(name);
         var folder = SavegameFolder;
         var candidate = name;
-        for (var n = 2; File.Exists(folder + candidate + ".xml"); n++)
+        for (var n = 2; Path.Exists(folder + candidate + ".xml"); n++)
             candidate = name + "_" + n.ToString(CultureInfo.InvariantCulture);
         Save(folder + candidate + ".xml");
         return candidate + ".xml";

@@ -90,12 +90,25 @@ public sealed class BotPanelMain : BtnPanel
 
     /// <summary>
     /// Saves the running match as a savegame named after the moment, then returns to the main menu. When the match
-    /// cannot be saved the error is reported and the match goes on, so that it is not lost.
+    /// cannot be saved (a full disk, a folder that cannot be written) the error is reported, the player is told
+    /// that the game was not saved, and the match goes on, so that it is not lost.
     /// </summary>
     public void Exit_Click()
     {
         var saves = SaveManager.Instance ?? throw new InvalidOperationException("There is no savegame service to save the match.");
-        saves.SaveAsSavegame(SaveManager.SavegameName(Clock.Now));
+        try
+        {
+            saves.SaveAsSavegame(SaveManager.SavegameName(Clock.Now));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineErrors.Report(new IOException($"The match could not be saved: {e.Message}", e));
+            CloseMenu();
+            PopupUI.Instance?.CreatePopup<PopupInfoBig>()?.Show(GameSettings.Pick(
+                "The game was not saved: the savegame could not be written. The match goes on.",
+                "Das Spiel wurde nicht gespeichert: Der Spielstand konnte nicht geschrieben werden. Die Partie geht weiter."), 1f);
+            return;
+        }
         Loader.Instance?.GoToMainmenu();
     }
 }

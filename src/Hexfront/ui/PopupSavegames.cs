@@ -75,7 +75,7 @@ public sealed class PopupSavegames : Popup
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
-            Console.Error.WriteLine($"Savegame \"{savegame.File}\" could not be deleted: {e.Message}");
+            EngineErrors.Report(new IOException($"Savegame \"{savegame.File}\" could not be deleted: {e.Message}", e));
         }
         UpdateList();
     }

@@ -1,4 +1,5 @@
 using Hexfront.Engine;
+using Hexfront.Engine.Tests;
 
 namespace Hexfront.Tests.Document;
 
@@ -6,20 +7,13 @@ public class SavegameTests : DocumentTest
 {
     private static readonly DateTime ThirdOfMarch = new(2026, 3, 3, 9, 5, 30);
 
+    // The listed files and what was reported meanwhile, one message a line; the reports count as expected.
     private List<string> ListWithErrors(out string errors)
     {
-        var old = Console.Error;
-        var capture = new StringWriter();
-        Console.SetError(capture);
-        try
-        {
-            return Loader.GetSavegames().Select(s => s.File).ToList();
-        }
-        finally
-        {
-            Console.SetError(old);
-            errors = capture.ToString();
-        }
+        var files = HostileFiles.Within("listing the savegames", () => Loader.GetSavegames().Select(s => s.File).ToList());
+        errors = string.Join("\n", Errors.Select(e => e.Message.ReplaceLineEndings(" ")));
+        Errors.Clear();
+        return files;
     }
 
     [Fact]
@@ -42,6 +36,7 @@ public class SavegameTests : DocumentTest
         Assert.Contains("Savegame \"letter.xml\": The document's root is \"letter\"", errors);
         Assert.Equal(2, errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
         var entry = Loader.GetSavegames().Single(s => s.File == "notes.xml");
+        Errors.Clear(); // the two skipped files again
         Assert.Equal(new[] { "Red", "Blue" }, entry.PlayerNames);
         Assert.Equal(new[] { 1, 2 }, entry.PlayerFlags);
         Assert.Null(entry.Campaign);
@@ -75,6 +70,77 @@ public class SavegameTests : DocumentTest
         Assert.Equal(new[] { "save_1_Jan_2026_10-00.xml" }, files);
         Assert.Contains("odd:name.xml", errors);
         Assert.Contains("back\\slash.xml", errors);
+    }
+
+    [Theory]
+    [InlineData("pipe.xml")]
+    [InlineData("save_1_Jan_2026_10-00.xml")]
+    public void A_named_pipe_in_the_folder_is_skipped_and_reported_and_loading_it_waits_for_nobody(string pipe)
+    {
+        Directory.CreateDirectory(Folder);
+        WriteFile("notes.xml", SmallDocument);
+        HostileFiles.MakeFifo(Folder + pipe);
+        Directory.CreateDirectory(Folder + "folder.xml");
+
+        var files = ListWithErrors(out var errors);
+
+        Assert.Equal(new[] { "notes.xml" }, files);
+        Assert.Contains($"Savegame \"{pipe}\" cannot be read", errors);
+        Assert.Contains("not a regular file", errors);
+        Assert.Single(errors.Split('\n'));
+
+        // chosen anyway (the list was made before the pipe came): one load error, the main menu again
+        var menus = 0;
+        Loader.OpenMainMenu = () => menus++;
+        var world = Fixtures.Board.Empty(Content).World;
+        var refused = HostileFiles.Within("reading the pipe", () => Record.Exception(() => SaveManager.ParseFile(pipe)));
+        Assert.Contains("not a regular file", Assert.IsType<MatchDocumentException>(refused).Message);
+        HostileFiles.Within("loading the pipe", () => world.SetupSavegame(new Savegame { File = pipe }));
+        Assert.True(world.IsDestroyed);
+        Assert.Equal(1, menus);
+        Errors.Clear(); // the load error, reported by the set-up
+    }
+
+    public static TheoryData<string, int, bool> Leftovers => new()
+    {
+        { ".save_1_Jan_2026_10-00.xml.0123456789abcdef0123456789abcdef.tmp", 120, true },
+        { ".save_1_Jan_2026_10-00.xml.0123456789abcdef0123456789abcdef.tmp", 61, true },
+        // younger than an hour: a save may be writing it right now
+        { ".save_1_Jan_2026_10-00.xml.0123456789abcdef0123456789abcdef.tmp", 59, false },
+        { ".save_1_Jan_2026_10-00.xml.0123456789abcdef0123456789abcdef.tmp", 0, false },
+        // not a name the game gives its temporary files
+        { ".save_1_Jan_2026_10-00.xml.tmp", 120, false },
+        { "save_1_Jan_2026_10-00.xml.0123456789abcdef0123456789abcdef.tmp", 120, false },
+        { ".notes.xml.0123456789ABCDEF0123456789ABCDEF.tmp", 120, false },
+        { "my.tmp", 120, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Leftovers))]
+    public void Listing_deletes_the_temporary_files_of_interrupted_saves_once_they_are_an_hour_old(string name, int minutesOld, bool deleted)
+    {
+        var now = new DateTime(2026, 3, 3, 9, 5, 0, DateTimeKind.Local);
+        Clock.Source = new ManualClock(now);
+        Directory.CreateDirectory(Folder);
+        WriteFile("save_1_Jan_2026_10-00.xml", SmallDocument);
+        WriteFile(name, SmallDocument[..100]);
+        File.SetLastWriteTimeUtc(Folder + name, now.ToUniversalTime().AddMinutes(-minutesOld));
+
+        var files = ListWithErrors(out var errors);
+
+        Assert.Equal(new[] { "save_1_Jan_2026_10-00.xml" }, files);
+        Assert.Equal("", errors);
+        Assert.Equal(!deleted, File.Exists(Folder + name));
+        Assert.True(File.Exists(Folder + "save_1_Jan_2026_10-00.xml"));
+    }
+
+    [Fact]
+    public void A_folder_under_the_savegame_name_makes_the_save_take_the_next_free_name()
+    {
+        Clock.Source = new ManualClock(ThirdOfMarch);
+        Board("G C").AddPlayer("Red");
+        Directory.CreateDirectory(Folder + "save_3_Mar_2026_09-05.xml");
+        Assert.Equal("save_3_Mar_2026_09-05_2.xml", Saves.SaveAsSavegame(SaveManager.SavegameName(Clock.Now)));
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Hexfront.Engine;
+using Hexfront.Engine.Tests;
 
 namespace Hexfront.Tests.Panels;
 
@@ -107,27 +108,53 @@ public sealed class BottomPanelTests : HudTest
         }
     }
 
-    [Fact]
-    public void An_exit_whose_savegame_cannot_be_written_keeps_the_match_running()
+    [Theory]
+    [InlineData("a file where the folder should be", "en", "The game was not saved")]
+    [InlineData("a named pipe where the folder should be", "en", "The game was not saved")]
+    [InlineData("a file where the folder should be", "de", "Das Spiel wurde nicht gespeichert")]
+    public void An_exit_whose_savegame_cannot_be_written_tells_the_player_and_the_match_goes_on(string fault, string language, string message)
     {
         Match();
         new GameObject("Saves").AddComponent<SaveManager>();
-        var blocker = Path.Combine(Path.GetTempPath(), "hexfront-exit-file-" + Guid.NewGuid().ToString("N"));
-        File.WriteAllText(blocker, "a file where the folder should be");
+        if (language == "de") Settings.CurrentLanguage = Hexfront.Language.German;
+        var folder = Directory.CreateTempSubdirectory("hexfront-exit-").FullName;
+        var old = Clock.Source;
         try
         {
-            Loader.SavegamePath = Path.Combine(blocker, "Savegames") + Path.DirectorySeparatorChar;
+            Clock.Source = new ManualClock(new DateTime(2026, 12, 7, 9, 5, 0));
+            var name = SaveManager.SavegameName(Clock.Now) + ".xml";
+            var blocker = Path.Combine(folder, "Savegames");
+            if (fault.Contains("pipe", StringComparison.Ordinal)) HostileFiles.MakeFifo(blocker);
+            else File.WriteAllText(blocker, fault);
+            Loader.SavegamePath = blocker + Path.DirectorySeparatorChar;
             var menus = 0;
             Loader.OpenMainMenu = () => menus++;
             var panel = Bottom.ShowPanel<BotPanelMain>();
             panel.OpenMenu();
-            Click(ButtonNamed(panel, "BtnExit"));
+            HostileFiles.Within(fault, () => Click(ButtonNamed(panel, "BtnExit")));
+
             Assert.Equal(0, menus);
             Assert.False(B.World.IsDestroyed);
-            Assert.NotEmpty(Errors);
+            var shown = Assert.IsType<PopupInfoBig>(Assert.Single(Popups.ActivePopups));
+            Assert.StartsWith(message, shown.TxtMain.Text);
+            Assert.Contains("could not be saved", Assert.Single(Errors).Message);
             Errors.Clear();
+
+            // the match goes on: the message closes, and with a folder that can be written the next exit saves
+            shown.Close();
+            Frame();
+            Assert.Same(panel, Bottom.Current);
+            Loader.SavegamePath = Directory.CreateDirectory(Path.Combine(folder, "writable")).FullName + Path.DirectorySeparatorChar;
+            panel.OpenMenu();
+            Click(ButtonNamed(panel, "BtnExit"));
+            Assert.Equal(1, menus);
+            Assert.True(File.Exists(Path.Combine(Loader.SavegamePath, name)));
         }
-        finally { File.Delete(blocker); }
+        finally
+        {
+            Clock.Source = old;
+            Directory.Delete(folder, true);
+        }
     }
 
     [Fact]
