@@ -36,7 +36,7 @@ public class CampaignMenuTests : MenuTest
     public void The_campaign_list_shows_play_only_once_a_campaign_is_chosen_and_tints_the_chosen_row()
     {
         var list = OpenCampaigns();
-        Assert.Equal(new[] { "Road to the Rhine", "Island Hopping" }, list.EntriesCampaigns.Keys.Select(LabelOf));
+        Assert.Equal(new[] { "Road to the Rhine", "Island Hopping", "The Eastern Front" }, list.EntriesCampaigns.Keys.Select(LabelOf));
         Assert.False(list.BtnPlay.GameObject.ActiveSelf);
         Assert.Equal("", list.TxtInfo.Text);
         list.Play_Click(); // nothing chosen: nothing happens
@@ -192,9 +192,9 @@ public class GermanCampaignMenuTests : MenuTest
         Start();
         Click("BtnCampaign");
         var list = TopAs<PopupCampaigns>();
-        Assert.Equal(new[] { "Der Weg zum Rhein", "Inselspringen" }, list.EntriesCampaigns.Keys.Select(LabelOf));
-        Click(list.EntriesCampaigns.Keys.Last());
-        Assert.Equal("1943: Lande auf einem verteidigten Atoll im Pazifik.", list.TxtInfo.Text);
+        Assert.Equal(new[] { "Der Weg zum Rhein", "Inselspringen", "Die Ostfront" }, list.EntriesCampaigns.Keys.Select(LabelOf));
+        Click(list.EntriesCampaigns.Keys.ElementAt(1));
+        Assert.StartsWith("Fünf Missionen, 1943 bis 1945: Lande auf verteidigten Atollen", list.TxtInfo.Text);
         Click("BtnPlay");
         var scenarios = TopAs<PopupScenarios>();
         Assert.Equal("Inselspringen", scenarios.TxtTitle.Text);
@@ -202,6 +202,6 @@ public class GermanCampaignMenuTests : MenuTest
         Assert.Equal(new[] { "Einzelspieler", "2 Spieler" }, scenarios.DDLMode.Options.Select(o => o.Text));
         Assert.Equal(new[] { "Normal", "Schwierig" }, scenarios.DDLDiff.Options.Select(o => o.Text));
         Click("BtnPlay");
-        Assert.StartsWith("Die Marines haben", TopAs<PopupBriefing>().TxtBriefing.Text);
+        Assert.StartsWith("November 1943. Die Marines haben", TopAs<PopupBriefing>().TxtBriefing.Text);
     }
 }

@@ -90,8 +90,8 @@ public class CampaignTests : AppTest
         Create(app => CampaignContent.Load(Path.Combine(AppContext.BaseDirectory, "content"), app));
         Start();
 
-        Assert.Equal(new[] { "roadToTheRhine", "islandHopping" }, Loader.Campaigns.Select(c => c.XMLName));
-        Assert.Equal(new[] { 3, 1 }, Loader.Campaigns.Select(c => c.Missions.Count));
+        Assert.Equal(new[] { "roadToTheRhine", "islandHopping", "easternFront" }, Loader.Campaigns.Select(c => c.XMLName));
+        Assert.Equal(new[] { 5, 5, 5 }, Loader.Campaigns.Select(c => c.Missions.Count));
         foreach (var c in Loader.Campaigns)
         {
             Assert.False(string.IsNullOrWhiteSpace(c.NameGer + c.ShortInfo + c.ShortInfoGer));

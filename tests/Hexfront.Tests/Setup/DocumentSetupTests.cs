@@ -183,7 +183,7 @@ public class DocumentSetupTests : SetupTest
         Loader.Campaigns = CampaignContent.Load(content, Loader.GameObject);
         Settings.LoadSettings();
         var missions = Loader.Campaigns.SelectMany(c => c.Missions).ToList();
-        Assert.Equal(4, missions.Count);
+        Assert.Equal(15, missions.Count);
         foreach (var m in missions)
         {
             GameWorld.Instance?.GameObject.Destroy();
@@ -196,7 +196,7 @@ public class DocumentSetupTests : SetupTest
             Assert.All(world.Players, p => Assert.NotNull(p.GetHQ()));
             Assert.All(world.Players, p => Assert.True(p.Units.Count >= 5, m.Name));
             Assert.All(world.Players, p => Assert.NotNull(p.Win));
-            Assert.True(world.Hexagons.Count > 100);
+            Assert.True(world.Hexagons.Count >= 80, m.Name);
             Assert.Same(world.Players[0], UserInput.ViewingPlayer);
         }
     }

@@ -32,7 +32,7 @@ public class StartSceneTests : IDisposable
         Assert.Equal(new[] { false, true }, world.Players.Select(p => p.AIActive));
         Assert.All(world.Players, p => Assert.NotNull(p.GetHQ()?.Hex));
         Assert.Same(world.Players[0], UserInput.ViewingPlayer);
-        Assert.Equal(2, Loader.Instance!.Campaigns.Count);
+        Assert.Equal(3, Loader.Instance!.Campaigns.Count);
 
         scene.TickFrames(240, 1f / 60f);
         var popup = Assert.IsType<PopupInfoBig>(Assert.Single(PopupUI.Instance!.ActivePopups));
