@@ -79,6 +79,21 @@ public sealed class HostilePictureTests : SceneTestBase
     }
 
     [Fact]
+    public void A_picture_nested_30000_levels_deep_ends_in_an_error_naming_it_not_in_a_crash_of_the_process()
+    {
+        var deep = Write("deep", HostileFiles.NestedSvg(30_000));
+        Write("fine", HostileFiles.NestedSvg(3));
+
+        var (exit, output) = ChildProcess.Run(TimeSpan.FromSeconds(60), "rasterize", root);
+
+        Assert.True(exit == 0, $"exit code {exit}:\n{output}");
+        var error = Assert.Single(output.Split('\n'), l => l.StartsWith("error: ", StringComparison.Ordinal));
+        Assert.Contains(deep, error);
+        Assert.Contains("deeper than 256 levels", error);
+        Assert.Contains("pages: 1", output);
+    }
+
+    [Fact]
     public void A_named_pipe_among_the_pictures_is_skipped_and_reported_without_waiting_for_a_writer()
     {
         var pipe = Path.Combine(root, "units", "pipe.svg");
