@@ -22,7 +22,7 @@ internal static class Demo
             var x = col + (Math.Abs(row) % 2) * 0.5f;
             var cell = new GameObject($"Cell {col},{row}", map) { LocalPosition = new Vector3(x, row * 0.75f, 0f) };
             var sr = cell.AddComponent<SpriteRenderer>();
-            sr.Sprite = Pictures.Get(Rng.Element(Terrains));
+            sr.Sprite = Pictures.Get(Cosmetic.Random.Element(Terrains));
             sr.SortingLayer = "Terrain";
         }
         foreach (var (x, y, flip, tint) in new[] { (-1f, 0f, false, new Color(0.35f, 0.45f, 0.3f)), (0.5f, 0.75f, false, new Color(0.35f, 0.45f, 0.3f)), (2f, 0f, true, new Color(0.55f, 0.35f, 0.3f)) })

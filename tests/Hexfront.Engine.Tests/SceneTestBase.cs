@@ -1,6 +1,6 @@
 namespace Hexfront.Engine.Tests;
 
-/// <summary>Gives each test a fresh scene, a seeded generator and an error sink that collects.</summary>
+/// <summary>Gives each test a fresh scene, seeded generators and an error sink that collects.</summary>
 public abstract class SceneTestBase : IDisposable
 {
     protected readonly Scene Scene;
@@ -11,6 +11,7 @@ public abstract class SceneTestBase : IDisposable
         Scene = new Scene();
         Scene.Current = Scene;
         Rng.Seed(12345);
+        Cosmetic.Random.Seed(12345);
         EngineErrors.Sink = Errors.Add;
     }
 

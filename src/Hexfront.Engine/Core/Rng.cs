@@ -1,29 +1,27 @@
 namespace Hexfront.Engine;
 
 /// <summary>
-/// The one shared uniform random generator. Unseeded in play; tests seed it for repeatable draws.
+/// The shared generator of the rules: every draw that can change a match (combat, order shuffles, the computer
+/// players, the random board and what cells are made with). Unseeded in play; tests and self-play seed it.
+/// Purely visual choices draw from <see cref="Cosmetic"/> instead.
 /// </summary>
 public static class Rng
 {
-    private static System.Random random = new();
+    private static readonly RandomStream Stream = new();
 
-    public static void Seed(int seed) => random = new System.Random(seed);
+    public static void Seed(int seed) => Stream.Seed(seed);
 
-    public static void Unseed() => random = new System.Random();
+    public static void Unseed() => Stream.Unseed();
 
-    /// <summary>A whole number from min up to but excluding max; min when max ≤ min.</summary>
-    public static int Range(int min, int max) => max <= min ? min : random.Next(min, max);
+    /// <inheritdoc cref="RandomStream.Range(int, int)"/>
+    public static int Range(int min, int max) => Stream.Range(min, max);
 
-    /// <summary>A number from min to max, both ends included.</summary>
-    public static float Range(float min, float max)
-    {
-        var t = random.Next(0, (1 << 24) + 1) / (float)(1 << 24);
-        return min + (max - min) * t;
-    }
+    /// <inheritdoc cref="RandomStream.Range(float, float)"/>
+    public static float Range(float min, float max) => Stream.Range(min, max);
 
-    /// <summary>A number from 0 to 1, both ends included.</summary>
-    public static float Value => Range(0f, 1f);
+    /// <inheritdoc cref="RandomStream.Value"/>
+    public static float Value => Stream.Value;
 
-    /// <summary>The element at an integer draw from 0 to the list's length.</summary>
-    public static T Element<T>(IReadOnlyList<T> list) => list[Range(0, list.Count)];
+    /// <inheritdoc cref="RandomStream.Element"/>
+    public static T Element<T>(IReadOnlyList<T> list) => Stream.Element(list);
 }

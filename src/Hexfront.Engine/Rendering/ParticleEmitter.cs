@@ -147,19 +147,19 @@ public sealed class ParticleEmitter : Renderer
         count = 0;
         for (var i = 0; i < n; i++)
         {
-            var angle = (Direction + Rng.Range(-SpreadAngle / 2f, SpreadAngle / 2f)) * MathF.PI / 180f;
+            var angle = (Direction + Cosmetic.Random.Range(-SpreadAngle / 2f, SpreadAngle / 2f)) * MathF.PI / 180f;
             var (sin, cos) = MathF.SinCos(angle);
-            var speed = Rng.Range(SpeedMin, SpeedMax) * scale;
-            var offsetAngle = Rng.Range(0f, MathF.PI * 2f);
-            var offset = new Vector2(MathF.Cos(offsetAngle), MathF.Sin(offsetAngle)) * Rng.Range(0f, EmitRadius) * scale;
+            var speed = Cosmetic.Random.Range(SpeedMin, SpeedMax) * scale;
+            var offsetAngle = Cosmetic.Random.Range(0f, MathF.PI * 2f);
+            var offset = new Vector2(MathF.Cos(offsetAngle), MathF.Sin(offsetAngle)) * Cosmetic.Random.Range(0f, EmitRadius) * scale;
             particles[count++] = new Particle
             {
                 Position = origin + offset,
                 Velocity = new Vector2(cos, sin) * speed,
-                Lifetime = MathF.Max(0.01f, Rng.Range(LifetimeMin, LifetimeMax)),
-                StartSize = Rng.Range(SizeMin, SizeMax) * scale,
-                Rotation = Rng.Range(0f, 360f),
-                Spin = Rng.Range(-180f, 180f),
+                Lifetime = MathF.Max(0.01f, Cosmetic.Random.Range(LifetimeMin, LifetimeMax)),
+                StartSize = Cosmetic.Random.Range(SizeMin, SizeMax) * scale,
+                Rotation = Cosmetic.Random.Range(0f, 360f),
+                Spin = Cosmetic.Random.Range(-180f, 180f),
             };
         }
     }

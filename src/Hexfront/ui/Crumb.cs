@@ -34,12 +34,12 @@ public sealed class Crumb : Component
         Pos3D = GameObject.Position;
         StartScale = GameObject.LocalScale;
         // straight up, tilted away by up to the spread, then turned to any side
-        var tilt = Rng.Range(-SpreadAngle, SpreadAngle) * MathF.PI / 180f;
-        var turn = Rng.Range(0f, 360f) * MathF.PI / 180f;
+        var tilt = Cosmetic.Random.Range(-SpreadAngle, SpreadAngle) * MathF.PI / 180f;
+        var turn = Cosmetic.Random.Range(0f, 360f) * MathF.PI / 180f;
         var sideways = MathF.Sin(tilt);
         var direction = new Vector3(-sideways * MathF.Sin(turn), sideways * MathF.Cos(turn), MathF.Cos(tilt));
-        Velocity = direction * Rng.Range(MinSpeed, MaxSpeed);
-        var grey = 0.125f + (0.5f - 0.125f) * Rng.Value;
+        Velocity = direction * Cosmetic.Random.Range(MinSpeed, MaxSpeed);
+        var grey = 0.125f + (0.5f - 0.125f) * Cosmetic.Random.Value;
         if (SpriteR != null) SpriteR.Color = new Color(grey, grey, grey, 1f);
     }
 

@@ -29,7 +29,7 @@ public static class MatchStart
             }
             else if (onCells.Count > 0)
             {
-                camera.Focus(Rng.Element(onCells).Hex!, 6f);
+                camera.Focus(Cosmetic.Random.Element(onCells).Hex!, 6f);
             }
         }
 

@@ -45,8 +45,8 @@ public sealed class ParticleManager : Component
         if (attack.Particles == null) return;
         for (var i = 0; i < attack.Impacts; i++)
         {
-            var angle = Rng.Range(0f, 360f) * MathF.PI / 180f;
-            var length = Rng.Range(0f, 0.4f);
+            var angle = Cosmetic.Random.Range(0f, 360f) * MathF.PI / 180f;
+            var length = Cosmetic.Random.Range(0f, 0.4f);
             var offset = new Vector3(-MathF.Sin(angle), MathF.Cos(angle), 0f) * length;
             var copy = attack.Particles.Instantiate(ContainerCombat);
             copy.Position = target.Position + offset;

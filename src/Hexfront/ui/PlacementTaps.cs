@@ -10,7 +10,7 @@ public static class PlacementTaps
     /// <summary>Looks at one of the places, chosen at random, without changing the zoom; then marks them all.</summary>
     public static void Offer(OrderedSet<Hexagon> places)
     {
-        if (places.Count > 0) GameCamera.Instance?.Focus(Rng.Element(places.ToList()));
+        if (places.Count > 0) GameCamera.Instance?.Focus(Cosmetic.Random.Element(places.ToList()));
         foreach (var h in places) h.ShowMarker(PlaceColor);
     }
 

@@ -196,6 +196,26 @@ public class EffectTests : WorldTest
     }
 
     [Fact]
+    public void Impacts_explosions_debris_and_their_particles_leave_the_rules_generator_where_it_was()
+    {
+        var h = Harness("G G");
+        var red = h.Human("Red");
+        var tank = h.Place(Content.Tank, h.Board[0, 0], red);
+        var attack = tank.GetComponent<Attack>()!;
+        attack.Particles = new Template("Impact", o => o.AddComponent(new ParticleEmitter { BurstCount = 20 }));
+        attack.Impacts = 3;
+        Rng.Seed(77);
+        var expected = Enumerable.Range(0, 5).Select(_ => Rng.Range(0, 1000)).ToList();
+
+        Rng.Seed(77);
+        Particles.CreateImpact(attack, h.Board[0, 1]);
+        Particles.CreateUnitExplosion(tank, h.Board[0, 0]);
+        h.Frame(240);
+
+        Assert.Equal(expected, Enumerable.Range(0, 5).Select(_ => Rng.Range(0, 1000)));
+    }
+
+    [Fact]
     public void Debris_thrown_straight_up_falls_back_bounces_with_half_its_speed_stops_and_fades_in_two_seconds()
     {
         var h = Harness("G");

@@ -3,7 +3,7 @@ using Hexfront.Engine;
 namespace Hexfront.Tests.Fixtures;
 
 /// <summary>
-/// Base of tests on a match world: a fresh scene, a seeded generator, the application services (root, settings,
+/// Base of tests on a match world: a fresh scene, seeded generators, the application services (root, settings,
 /// language, input, floating texts, effects) on one object, and a check at the end that no hook or handler
 /// reported an error.
 /// </summary>
@@ -23,6 +23,7 @@ public abstract class WorldTest : IDisposable
         Scene = new Scene();
         Scene.Current = Scene;
         Rng.Seed(12345);
+        Cosmetic.Random.Seed(12345);
         EngineErrors.Sink = Errors.Add;
         var app = new GameObject("App");
         app.AddComponent<GameLanguage>();
@@ -50,6 +51,7 @@ public abstract class WorldTest : IDisposable
         Scene.Clear();
         EngineErrors.ResetSink();
         Rng.Unseed();
+        Cosmetic.Random.Unseed();
         GC.SuppressFinalize(this);
         Assert.Empty(Errors);
     }
