@@ -6,6 +6,22 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Before anything that opens the window: self-play runs where there is no display at all.
+        if (SelfPlayOptions.Wanted(args)) return SelfPlay.Run(args, Console.Out);
+        try
+        {
+            return RunWindow(args);
+        }
+        catch (WindowUnavailableException ex)
+        {
+            EngineErrors.Report(new WindowUnavailableException(
+                $"Hexfront needs a desktop display to open its window ({ex.Message}); --selfplay plays computer-only matches without one."));
+            return 1;
+        }
+    }
+
+    private static int RunWindow(string[] args)
+    {
         HostOptions options;
         try { options = HostOptions.FromArgs(args); }
         catch (ArgumentException ex)

@@ -13,11 +13,15 @@ public static class RaylibHost
     /// <summary>Opens the window, calls <paramref name="onOpen"/> once, then runs frames. Returns when it closes.</summary>
     public static void Run(Scene scene, HostOptions options, Action onOpen, Action? onQuit = null)
     {
+        // Without a display the library logs two warnings and crashes inside its start; the caller gets one
+        // plain reason instead.
+        if (DisplayProbe.Trouble() is { } trouble) throw new WindowUnavailableException(trouble);
         var flags = ConfigFlags.VSyncHint | ConfigFlags.Msaa4xHint;
         if (options.Resizable) flags |= ConfigFlags.ResizableWindow;
         Raylib.SetConfigFlags(flags);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.InitWindow(options.Width, options.Height, options.Title);
+        if (!Raylib.IsWindowReady()) throw new WindowUnavailableException("the window could not be opened");
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         var graphics = new RaylibGraphics();

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Hexfront.Engine;
 
@@ -44,12 +45,23 @@ public sealed partial class AI : Component, IComputerOpponent
     /// <summary>The modules in the order they run.</summary>
     public IReadOnlyList<AIModule> Modules => new AIModule[] { AIScouting, AIHQ, AIStructures, AIUnits, AILandCommand, AIAirCommand };
 
+    /// <summary>The wall-clock time all <see cref="Run"/>s of this AI took (the self-play reports it).</summary>
+    public TimeSpan PlanningTime { get; private set; }
+
     /// <summary>Plans one turn: HQ danger, then every module in order; each sees the orders of those before it.</summary>
     public void Run()
     {
-        var modules = Modules;
-        HQInDanger = ComputeHQInDanger();
-        foreach (var module in modules) module.Run();
+        var started = Stopwatch.GetTimestamp();
+        try
+        {
+            var modules = Modules;
+            HQInDanger = ComputeHQInDanger();
+            foreach (var module in modules) module.Run();
+        }
+        finally
+        {
+            PlanningTime += Stopwatch.GetElapsedTime(started);
+        }
     }
 
     private bool ComputeHQInDanger()

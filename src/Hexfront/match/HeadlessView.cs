@@ -5,8 +5,8 @@ using Hexfront.Engine;
 namespace Hexfront;
 
 /// <summary>
-/// Nobody watches: nothing is shown, nothing is played back, and a message counts as read at once, so the match
-/// goes on as it would after the reader closed it.
+/// Nobody watches: nothing is shown, nothing is played back, and a message counts as read at once (unless a
+/// handler is given), so the match goes on as it would after the reader closed it.
 /// </summary>
 public sealed class HeadlessView : IMatchView
 {
@@ -22,7 +22,11 @@ public sealed class HeadlessView : IMatchView
     public void SelectionReset() { }
     public void OrdersChanged(Player? viewer) { }
     public void LookAt(Hexagon cell, float size) { }
-    public void Message(string text, Action onClosed) => onClosed();
+    public void Message(string text, Action onClosed)
+    {
+        if (messages != null) messages(text, onClosed);
+        else onClosed();
+    }
     public void ResolutionBegins(bool hotSeat) { }
     public IEnumerator? PlayBack(GameWorld world, TurnRecord record) => null;
     public void ResolutionEnds() { }
@@ -33,4 +37,10 @@ public sealed class HeadlessView : IMatchView
     public void HQMoved() { }
     public IEnumerator? PlayMatchStart(GameWorld world, Player? user, bool hotSeat) => null;
     public void MatchStarted() { }
+
+    // Where messages go instead of counting as read at once (a tool that decides when they are read).
+    private readonly Action<string, Action>? messages;
+
+    /// <summary>Nobody watches; a message goes to the handler, which runs its second argument once it counts as read.</summary>
+    public HeadlessView(Action<string, Action>? messages = null) => this.messages = messages;
 }

@@ -1,0 +1,40 @@
+using System.Runtime.InteropServices;
+
+namespace Hexfront.Engine;
+
+/// <summary>
+/// Asks the X server named by DISPLAY for a connection before the window library tries: that library crashes
+/// inside its own start when no display can be opened, so the test has to come first.
+/// </summary>
+internal static partial class DisplayProbe
+{
+    private const string X11 = "libX11.so.6";
+
+    /// <summary>Null when a display can be opened (or the platform needs no test); otherwise why not.</summary>
+    public static string? Trouble()
+    {
+        if (!OperatingSystem.IsLinux()) return null;
+        var display = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(display))
+            return string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"))
+                ? "neither DISPLAY nor WAYLAND_DISPLAY is set"
+                : "DISPLAY is not set, and the window needs an X server or Xwayland";
+        try
+        {
+            var connection = XOpenDisplay(IntPtr.Zero);
+            if (connection == IntPtr.Zero) return $"the display \"{display}\" could not be opened";
+            _ = XCloseDisplay(connection);
+            return null;
+        }
+        catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
+        {
+            return $"the X11 client library ({X11}) is not installed";
+        }
+    }
+
+    [LibraryImport(X11)]
+    private static partial IntPtr XOpenDisplay(IntPtr name);
+
+    [LibraryImport(X11)]
+    private static partial int XCloseDisplay(IntPtr display);
+}
