@@ -15,6 +15,9 @@ public sealed class EditorForm
 
     public GameObject Box { get; }
 
+    /// <summary>The title line.</summary>
+    public Label Title { get; }
+
     /// <summary>Makes the dialog object a box of that size in the middle of the screen, titled.</summary>
     public EditorForm(GameObject dialog, float width, float height, string title, int columns = 1)
     {
@@ -28,6 +31,7 @@ public sealed class EditorForm
         Box = box.GameObject;
         var caption = EditorUi.Caption(Box, title, EditorUi.TitleSize, TextAlignment.MiddleCenter, "TxtTitle");
         caption.Rect.Set(new Vector2(0f, 1f), Vector2.One, new Vector2(Margin, -Margin / 2f - TitleHeight), new Vector2(-Margin, -Margin / 2f));
+        Title = caption;
         used = Enumerable.Repeat(Margin / 2f + TitleHeight + EditorUi.Gap, Math.Max(1, columns)).ToArray();
     }
 

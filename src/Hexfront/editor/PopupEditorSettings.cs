@@ -5,9 +5,9 @@ namespace Hexfront;
 
 /// <summary>
 /// The scenario's match settings (start money, loot factor, year, buying units and structures), saving the
-/// scenario document under a file name, and loading one of the campaigns' scenarios into the editor. The
-/// settings are written back when the dialog closes; a start money or year that is not a whole number keeps
-/// it open.
+/// scenario document under a file name into the user's scenario folder, and loading one of the campaigns'
+/// scenarios or of the saved ones into the editor. The settings are written back when the dialog closes; a start
+/// money or year that is not a whole number keeps it open.
 /// </summary>
 public sealed class PopupEditorSettings : Popup
 {
@@ -48,13 +48,20 @@ public sealed class PopupEditorSettings : Popup
     private static IEnumerable<Scenario> AllScenarios
         => (Loader.Instance.Alive()?.Campaigns ?? new List<Campaign>()).SelectMany(c => c.Missions);
 
+    // The saved scenario files listed after the missions, in list order.
+    private List<string> savedFiles = new();
+    private int missionCount;
+
     private static MatchSettings? Settings => GameWorld.Instance?.MatchSettings;
 
     public override void OnCreated()
     {
         base.OnCreated();
         DDLScenarios.ClearOptions();
-        DDLScenarios.AddOptions(AllScenarios.Select(s => s.Name).Prepend(ScenariosHeader));
+        var missions = AllScenarios.Select(s => s.Name).ToList();
+        missionCount = missions.Count;
+        savedFiles = SaveManager.Instance?.SavedScenarios() ?? new List<string>();
+        DDLScenarios.AddOptions(missions.Concat(savedFiles).Prepend(ScenariosHeader));
         InpName.SetTextWithoutNotify(SaveManager.Instance?.LastLoadedFile ?? "");
         var ms = Settings ?? new MatchSettings();
         InpStartMoney.SetTextWithoutNotify(ms.StartMoney == 0 ? "" : Invariant.Int(ms.StartMoney));
@@ -102,8 +109,9 @@ public sealed class PopupEditorSettings : Popup
     }
 
     /// <summary>
-    /// Closes (writing the settings back), then writes the scenario document under the typed name. A name that
-    /// could leave the scenario folder or is no file name is refused: the dialog stays open and nothing is written.
+    /// Closes (writing the settings back), then writes the scenario document under the typed name into the scenario
+    /// folder and says where. A name that could leave the scenario folder or is no file name is refused: the dialog
+    /// stays open and nothing is written.
     /// </summary>
     public void Save_Click()
     {
@@ -115,13 +123,18 @@ public sealed class PopupEditorSettings : Popup
         if (!IsClosed) return;
         try
         {
-            saves.SaveAsScenario(name);
+            var path = saves.SaveAsScenario(name);
+            EditorMessage.Show(SavedMessage(path));
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             EditorMessage.Show("The scenario could not be saved:\n" + ex.Message);
         }
     }
+
+    /// <summary>The confirmation of a save: the file's name, then its folder.</summary>
+    public static string SavedMessage(string path)
+        => "Saved as " + Path.GetFileName(path) + "\nin " + Path.GetDirectoryName(path);
 
     private static bool IsUsableName(string name)
     {
@@ -137,19 +150,40 @@ public sealed class PopupEditorSettings : Popup
     }
 
     /// <summary>
-    /// Replaces the editor's map by the chosen scenario's document, rebuilds the palette and shows the whole new
-    /// board; the dialog closes without writing its fields back. A document that cannot be read is reported.
+    /// Replaces the editor's map by the chosen mission's or saved scenario's document, after asking when the map holds
+    /// something to lose. Then the palette is rebuilt and the whole new board shown; the dialog closes without
+    /// writing its fields back. A document that cannot be read is reported.
     /// </summary>
     public void Load_Click()
     {
-        if (DDLScenarios.Value == 0 || DDLScenarios.Value >= DDLScenarios.Options.Count) return;
-        var caption = DDLScenarios.Options[DDLScenarios.Value].Text;
-        if (AllScenarios.FirstOrDefault(s => s.Name == caption) is not { } scenario || SaveManager.Instance is not { } saves) return;
+        var value = DDLScenarios.Value;
+        if (value <= 0 || value >= DDLScenarios.Options.Count) return;
+        var caption = DDLScenarios.Options[value].Text;
+        Action<SaveManager> read;
+        if (value <= missionCount)
+        {
+            if (AllScenarios.FirstOrDefault(s => s.Name == caption) is not { } scenario) return;
+            read = saves => saves.LoadScenario(scenario);
+        }
+        else if (value - missionCount - 1 < savedFiles.Count)
+        {
+            var file = savedFiles[value - missionCount - 1];
+            read = saves => saves.LoadSavedScenario(file);
+        }
+        else return;
+        if (GameWorld.Instance is { } world && PopupEditorLeave.HasWorkToLose(world))
+            PopupUI.Instance?.CreatePopup<PopupEditorLeave>()?.ShowLoad(caption, () => Load(read));
+        else Load(read);
+    }
+
+    private void Load(Action<SaveManager> read)
+    {
+        if (IsClosed || IsDestroyed || SaveManager.Instance is not { } saves) return;
         string? failure = null;
         GameWorld.Instance?.ClearMap();
         try
         {
-            saves.LoadScenario(scenario);
+            read(saves);
         }
         catch (MatchDocumentException ex)
         {

@@ -17,13 +17,18 @@ public sealed class SaveManager : Component
     /// <summary>The name (no folder, no extension) of the scenario document last written by the editor or last opened as a scenario.</summary>
     public string LastLoadedFile { get; set; } = "";
 
-    /// <summary>The authoring folder of scenario documents, ending in a separator.</summary>
+    /// <summary>
+    /// The folder of the scenario documents the editor writes, ending in a separator: "Prefabs/Scenarios/XMLs" in
+    /// the user's data folder; empty when nothing may be stored. The scenarios shipped with the game are content
+    /// and are never written.
+    /// </summary>
     public string ScenarioPath { get; set; } = "";
 
     protected override void Awake()
     {
         instance = this;
-        ScenarioPath = Path.Combine(AppContext.BaseDirectory, "content", "Prefabs", "Scenarios", "XMLs") + Path.DirectorySeparatorChar;
+        if (AppEnvironment.DataFolder is { } data)
+            ScenarioPath = AppEnvironment.WithSeparator(Path.Combine(data, "Prefabs", "Scenarios", "XMLs"));
     }
 
     /// <summary>The savegame folder of the application root, ending in a separator.</summary>
@@ -64,12 +69,46 @@ public sealed class SaveManager : Component
         return candidate + ".xml";
     }
 
-    /// <summary>Writes the current world as a scenario document of that name into the authoring folder.</summary>
-    public void SaveAsScenario(string fileNameWithoutExt)
+    /// <summary>Writes the current world as a scenario document of that name into the scenario folder; returns its path.</summary>
+    public string SaveAsScenario(string fileNameWithoutExt)
     {
         CheckFileName(fileNameWithoutExt);
+        if (ScenarioPath.Length == 0) throw new IOException("There is no folder to keep scenarios in.");
         LastLoadedFile = fileNameWithoutExt;
-        Save(ScenarioPath + fileNameWithoutExt + ".xml");
+        var path = ScenarioPath + fileNameWithoutExt + ".xml";
+        Save(path);
+        return path;
+    }
+
+    /// <summary>The scenario documents in the scenario folder (file names ending exactly in ".xml"), by name.</summary>
+    public List<string> SavedScenarios()
+    {
+        if (ScenarioPath.Length == 0 || !Directory.Exists(ScenarioPath)) return new List<string>();
+        try
+        {
+            return Directory.EnumerateFiles(ScenarioPath, "*.xml").Select(Path.GetFileName).OfType<string>()
+                .Where(f => f.EndsWith(".xml", StringComparison.Ordinal) && !f.StartsWith('.'))
+                .Order(StringComparer.OrdinalIgnoreCase).ToList();
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return new List<string>();
+        }
+    }
+
+    /// <summary>Reads a scenario document of the scenario folder into the current world and remembers its name.</summary>
+    public void LoadSavedScenario(string file)
+    {
+        var document = ParseFile(ScenarioPath, file, "Scenario");
+        try
+        {
+            Load(document);
+        }
+        catch (MatchDocumentException ex)
+        {
+            throw new MatchDocumentException($"Scenario \"{file}\": {ex.Message}", ex);
+        }
+        LastLoadedFile = Path.GetFileNameWithoutExtension(file);
     }
 
     /// <summary>
@@ -133,16 +172,18 @@ public sealed class SaveManager : Component
     }
 
     /// <summary>Parses a file of the savegame folder; a missing, unreadable or malformed file is a load error naming it.</summary>
-    public static XmlDocument ParseFile(string file)
+    public static XmlDocument ParseFile(string file) => ParseFile(SavegameFolder, file, "Savegame");
+
+    private static XmlDocument ParseFile(string folder, string file, string kind)
     {
         CheckFileName(file);
         try
         {
-            return SafeXml.Load(SavegameFolder + file);
+            return SafeXml.Load(folder + file);
         }
         catch (Exception ex) when (ex is XmlException or IOException or UnauthorizedAccessException)
         {
-            throw new MatchDocumentException($"Savegame \"{file}\" cannot be read: {ex.Message}", ex);
+            throw new MatchDocumentException($"{kind} \"{file}\" cannot be read: {ex.Message}", ex);
         }
     }
 

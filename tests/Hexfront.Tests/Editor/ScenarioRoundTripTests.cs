@@ -63,7 +63,7 @@ public class ScenarioRoundTripTests : EditorTest
         settings.TglAllowUnits.IsOn = true;
         settings.InpName.Text = "falaise";
         settings.Save_Click();
-        Assert.Empty(Popups.ActivePopups);
+        Assert.IsType<PopupInfoBig>(Assert.Single(Popups.ActivePopups)).Close();
 
         var before = Signature(World);
         Assert.Equal(5, World.Hexagons.Count);

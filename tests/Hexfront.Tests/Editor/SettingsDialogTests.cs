@@ -99,8 +99,11 @@ public class SettingsDialogTests : EditorTest
         d.InpName.Text = "bridgehead";
         d.InpStartMoney.Text = "400";
         d.Save_Click();
-        Assert.Empty(Popups.ActivePopups);
         var file = Saves.ScenarioPath + "bridgehead.xml";
+        var message = Assert.IsType<PopupInfoBig>(Assert.Single(Popups.ActivePopups));
+        Assert.Equal(PopupEditorSettings.SavedMessage(file), message.TxtMain.Text);
+        Assert.StartsWith("Saved as bridgehead.xml\nin ", message.TxtMain.Text);
+        message.Close();
         Assert.True(File.Exists(file));
         var root = SafeXml.Load(file).DocumentElement!;
         Assert.Equal("gameworld", root.Name);
@@ -184,6 +187,7 @@ public class SettingsDialogTests : EditorTest
         var d = Dialog();
         d.DDLScenarios.Value = 1;
         d.Load_Click();
+        Assert.IsType<PopupEditorLeave>(TopDialog).Leave_Click();
         var player = Assert.Single(World.Players);
         Assert.Equal("Author", player.Name);
         Assert.Equal(2, World.Hexagons.Count);
@@ -200,6 +204,104 @@ public class SettingsDialogTests : EditorTest
         d.Load_Click();
         var message = Assert.IsType<PopupInfoBig>(TopDialog);
         Assert.StartsWith("The scenario could not be read:", message.TxtMain.Text);
+    }
+
+    [Fact]
+    public void Scenarios_are_kept_in_the_users_data_folder_and_never_beside_the_game()
+    {
+        var shipped = Path.Combine(AppContext.BaseDirectory, "content", "Prefabs", "Scenarios", "XMLs", "kept.xml");
+        try
+        {
+            AppEnvironment.DataFolder = Folder + "data" + Path.DirectorySeparatorChar;
+            var inData = new GameObject("Saves").AddComponent<SaveManager>();
+            Assert.Equal(Path.Combine(Folder, "data", "Prefabs", "Scenarios", "XMLs") + Path.DirectorySeparatorChar, inData.ScenarioPath);
+            inData.GameObject.Destroy();
+
+            AppEnvironment.DataFolder = null;
+            var noData = new GameObject("NoData").AddComponent<SaveManager>();   // the service the dialogs now use
+            Assert.Equal("", noData.ScenarioPath);
+            var d = Dialog();
+            d.InpName.Text = "kept";
+            d.Save_Click();
+            var message = Assert.IsType<PopupInfoBig>(TopDialog);
+            Assert.StartsWith("The scenario could not be saved:", message.TxtMain.Text);
+            Assert.False(File.Exists(shipped));
+        }
+        finally
+        {
+            AppEnvironment.Reset();
+        }
+    }
+
+    [Fact]
+    public void The_load_list_offers_the_saved_scenarios_after_the_missions_and_loads_one_into_the_empty_editor()
+    {
+        Cells("G C G");
+        Map.AddPlayer("Author");
+        var d = Dialog();
+        d.InpName.Text = "bridgehead";
+        d.InpStartMoney.Text = "300";
+        d.Save_Click();
+        TopDialog!.Close();
+        Directory.CreateDirectory(Saves.ScenarioPath);
+        File.WriteAllText(Saves.ScenarioPath + "notes.txt", "not a scenario");
+        File.WriteAllText(Saves.ScenarioPath + "Upper.XML", "<gameworld/>");
+        File.WriteAllText(Saves.ScenarioPath + "arnhem.xml", "<gameworld><players>");
+        AddCampaign(("First Steps", "first-steps", "<gameworld/>"));
+        World.ClearMap();
+        Ms.StartMoney = 0;
+
+        d = Dialog();
+        Assert.Equal(new[] { "Scenarios...", "First Steps", "arnhem.xml", "bridgehead.xml" }, d.DDLScenarios.Options.Select(o => o.Text));
+        Choose(d.DDLScenarios, "bridgehead.xml");
+        d.Load_Click();
+        Assert.Empty(Popups.ActivePopups);
+        Assert.Equal(3, World.Hexagons.Count);
+        Assert.Equal(new[] { "Author" }, World.Players.Select(p => p.Name));
+        Assert.Equal(300, Ms.StartMoney);
+        Assert.Equal("bridgehead", Saves.LastLoadedFile);
+
+        World.ClearMap();
+        d = Dialog();
+        Choose(d.DDLScenarios, "arnhem.xml");
+        d.Load_Click();
+        var message = Assert.IsType<PopupInfoBig>(TopDialog);
+        Assert.StartsWith("The scenario could not be read:\nScenario \"arnhem.xml\"", message.TxtMain.Text);
+    }
+
+    [Fact]
+    public void Loading_over_a_map_asks_first_and_Stay_keeps_the_map_and_the_dialog()
+    {
+        AddCampaign(("First Steps", "first-steps", "<gameworld><matchSettings startMoney=\"10\" lootFactor=\"1\" allowUnits=\"False\" allowStructures=\"False\"/><players/><hexagons/><structures/><units/></gameworld>"));
+        Cells("G G");
+        var d = Dialog();
+        d.DDLScenarios.Value = 1;
+        d.Load_Click();
+        var ask = Assert.IsType<PopupEditorLeave>(TopDialog);
+        Assert.Equal("Load \"First Steps\"?\nWhat has not been saved is lost.", ask.Text);
+        Click("BtnStay");
+        Assert.Same(d, TopDialog);
+        Assert.Equal(2, World.Hexagons.Count);
+
+        d.Load_Click();
+        Click("BtnLeave");
+        Assert.Empty(Popups.ActivePopups);
+        Assert.Empty(World.Hexagons);
+        Assert.Equal(10, Ms.StartMoney);
+    }
+
+    // Clicks the button of that name in the dialog on top, as the author would.
+    private void Click(string button)
+    {
+        var b = TopDialog!.GameObject.GetComponentsInChildren<Button>().Single(x => x.GameObject.Name == button);
+        Frame();
+        var r = RectTransform.Of(b.GameObject).ScreenRect;
+        Keys.Pointer = new System.Numerics.Vector2(r.X + r.Width / 2f, r.Y + r.Height / 2f);
+        Frame();
+        Keys.Hold(PointerButton.Left);
+        Frame();
+        Keys.Release(PointerButton.Left);
+        Frame();
     }
 
     private void AddCampaign(params (string Name, string Asset, string Text)[] missions)
