@@ -111,7 +111,7 @@ public static class RaylibHost
             var full = Path.GetFullPath(path);
             Directory.CreateDirectory(Path.GetDirectoryName(full) ?? ".");
             if (!Raylib.ExportImage(image, full))
-                Console.Error.WriteLine($"Could not write screenshot {full}");
+                EngineErrors.Report(new IOException($"Could not write screenshot {full}"));
         }
         finally
         {

@@ -48,7 +48,7 @@ public sealed class Campaign : Component, XMLSavable, XMLLoadable
             }
             catch (Exception e) when (e is XmlException or FormatException)
             {
-                Console.Error.WriteLine($"Scenario '{m.XMLAsset?.Name}' of campaign '{XMLName}' could not be read and is skipped: {e.Message}");
+                EngineErrors.Report(new InvalidDataException($"Scenario '{m.XMLAsset?.Name}' of campaign '{XMLName}' could not be read and is skipped: {e.Message}", e));
                 m.ClearData();
             }
         }

@@ -31,7 +31,7 @@ public static class CampaignContent
         }
         catch (Exception e) when (e is XmlException or FormatException or IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"{FileName} could not be read ({e.Message}); no campaigns are offered.");
+            EngineErrors.Report(new InvalidDataException($"{FileName} could not be read ({e.Message}); no campaigns are offered.", e));
             return list;
         }
         foreach (var xc in root.ChildNodes.OfType<XmlElement>().Where(e => e.Name == "campaign"))
@@ -42,7 +42,7 @@ public static class CampaignContent
             }
             catch (Exception e) when (e is FormatException or IOException or UnauthorizedAccessException)
             {
-                Console.Error.WriteLine($"{FileName}: campaign '{xc.GetAttribute("xmlName")}' is left out ({e.Message}).");
+                EngineErrors.Report(new InvalidDataException($"{FileName}: campaign '{xc.GetAttribute("xmlName")}' is left out ({e.Message}).", e));
             }
         }
         return list;
@@ -81,7 +81,7 @@ public static class CampaignContent
         var path = Path.Combine(folder, document + ".xml");
         var text = "";
         if (IsPlainName(document) && File.Exists(path)) text = RegularFile.ReadAllText(path); // a named pipe there: the campaign is left out
-        else Console.Error.WriteLine($"Scenario document '{document}' is not in {folder}.");
+        else EngineErrors.Report(new FileNotFoundException($"Scenario document '{document}' is not in {folder}.", path));
         var preview = xm.GetAttribute("preview");
         return new GameObject("Scenario " + document, parent).AddComponent(new Scenario
         {

@@ -34,7 +34,7 @@ public static class ContentSheet
         try { content = ContentLoader.Load(); }
         catch (ContentException ex)
         {
-            Console.Error.WriteLine(ex.Message);
+            EngineErrors.Report(ex);
             return 1;
         }
         options.Title = "Hexfront – contact sheet: " + page;

@@ -148,7 +148,7 @@ public sealed partial class GameWorld
         }
     }
 
-    /// <summary>Every computer player plans, in player order; a failure is written to standard error and the turn goes on.</summary>
+    /// <summary>Every computer player plans, in player order; a failure goes to the error report and the turn goes on.</summary>
     private void RunComputerPlayers()
     {
         foreach (var p in Players.ToList())
@@ -159,7 +159,7 @@ public sealed partial class GameWorld
                 try { opponent.Run(); }
                 catch (Exception ex)
                 {
-                    Console.Error.WriteLine($"The computer player {p.Name} failed to plan turn {Turn}: {ex}");
+                    EngineErrors.Report(new InvalidOperationException($"The computer player {p.Name} failed to plan turn {Turn}: {ex.Message}", ex));
                 }
             }
         }

@@ -20,7 +20,7 @@ public static class MatchPreview
         try { content = ContentLoader.Load(); }
         catch (ContentException ex)
         {
-            Console.Error.WriteLine(ex.Message);
+            EngineErrors.Report(ex);
             return 1;
         }
         options.Title = "Hexfront – map preview";

@@ -116,19 +116,16 @@ public class CampaignTests : AppTest
         Directory.CreateDirectory(Path.Combine(content, CampaignContent.FolderName));
         File.WriteAllText(Path.Combine(content, CampaignContent.FolderName, CampaignContent.FileName), records);
         var parent = new GameObject("Records");
-        var errors = new StringWriter();
-        var old = Console.Error;
-        Console.SetError(errors);
         try
         {
             var campaigns = CampaignContent.Load(content, parent);
             Assert.Equal(read, campaigns.Select(c => c.XMLName));
             Assert.Equal(read.Length, parent.Children.Count);
-            Assert.NotEmpty(errors.ToString());
+            Assert.Contains(CampaignContent.FileName, Assert.Single(Errors).Message);
+            Errors.Clear();
         }
         finally
         {
-            Console.SetError(old);
             Directory.Delete(content, true);
         }
     }

@@ -235,5 +235,8 @@ public class SettingsFileTests : AppTest
         Assert.Equal(new[] { "Green" }, south.Missions[0].SelectablePlayers);
         Assert.Equal(0, south.LatestDoneMission);
         Assert.Equal(Hexfront.Language.German, Settings.CurrentLanguage);
+        // each of the three broken missions of north is reported, naming itself
+        Assert.Equal(3, Errors.Count(e => e.Message.Contains("of campaign 'north' could not be read and is skipped")));
+        Errors.Clear();
     }
 }

@@ -14,7 +14,7 @@ public class CampaignMatchTests : SetupTest
     {
         campaign = new GameObject("Campaign", Loader.GameObject).AddComponent(new Campaign { XMLName = "test" });
         for (var i = 0; i < 2; i++)
-            campaign.Missions.Add(new GameObject("Mission", campaign.GameObject).AddComponent(new Scenario { Campaign = campaign }));
+            campaign.Missions.Add(new GameObject("Mission", campaign.GameObject).AddComponent(new Scenario { Campaign = campaign, XMLAsset = new TextAsset("mission", "<gameworld><players /></gameworld>") }));
         Loader.Campaigns = new List<Campaign> { campaign };
         Loader.OpenCampaignMenu = menusOpened.Add;
         Frame(); // the settings are loaded: every campaign starts afresh

@@ -41,6 +41,8 @@ public class DocumentSetupTests : SetupTest
         Loader.OpenMainMenu = () => menus.Add("main");
         Loader.OpenCampaignMenu = c => menus.Add("campaign " + c.XMLName);
         Frame(); // settings loaded, campaigns prepared
+        Assert.Contains("Scenario 'broken' of campaign 'test' could not be read", Assert.Single(Errors).Message);
+        Errors.Clear();
     }
 
     public override void Dispose()

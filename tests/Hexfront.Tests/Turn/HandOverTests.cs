@@ -136,6 +136,8 @@ public class HandOverTests : TurnTest
     {
         var h = Harness("G G G G G");
         var red = h.Human("Red");
+        var own = h.Place(Content.Infantry, h.Board[0, 0], red);
+        h.Move(own, h.Board[0, 1]);
         var broken = h.Computer("Broken");
         var blue = h.Computer("Blue");
         var failing = broken.GameObject.AddComponent<FailingPlanner>();
@@ -143,16 +145,22 @@ public class HandOverTests : TurnTest
         var planner = blue.GameObject.AddComponent(new OrderingPlanner { Unit = tank, Target = h.Board[0, 2] });
         h.Computer("Idle").AIActive = true;
 
-        var stderr = new StringWriter();
-        var old = Console.Error;
-        Console.SetError(stderr);
-        try { h.EndTurnAndResolve(); }
-        finally { Console.SetError(old); }
+        h.EndTurnAndResolve();
 
         Assert.Equal(1, failing.Runs);
-        Assert.Contains("planner broke", stderr.ToString());
         Assert.Equal(1, planner.SeenTurn);
         Assert.Same(h.Board[0, 2], tank.Hex);
-        Assert.NotNull(red);
+        Assert.Same(h.Board[0, 1], own.Hex);
+        Assert.False(h.World.Simulating);
+        // The failure reaches the error report, which fails any test that does not expect it (WorldTest).
+        var error = Assert.Single(Errors);
+        Assert.Equal("The computer player Broken failed to plan turn 1: planner broke", error.Message);
+        Assert.Equal("planner broke", error.InnerException!.Message);
+        Errors.Clear();
+
+        h.EndTurnAndResolve(); // and it goes on failing turn after turn without stopping the match
+        Assert.Equal(2, failing.Runs);
+        Assert.Contains("turn 2", Assert.Single(Errors).Message);
+        Errors.Clear();
     }
 }
