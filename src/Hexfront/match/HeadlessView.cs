@@ -13,6 +13,7 @@ public sealed class HeadlessView : IMatchView
     public static HeadlessView Instance { get; } = new();
 
     public void CellChanged(Hexagon cell, bool animation) { }
+    public void CellShaped(Hexagon cell) { }
     public void FloatingText(Hexagon cell, string text, Color color, bool shownAtOnce, float lift = 0f) { }
     public void FightBegins(AttackOrder order, Hexagon? from, Hexagon target, bool shown) { }
     public void FightEnds(Hexagon? attackerCell, Hexagon target) { }

@@ -16,6 +16,9 @@ public interface IMatchView
     /// <summary>What the cell holds, its control, its fog or the selection on it changed; animation lets the hit-point bar run down.</summary>
     void CellChanged(Hexagon cell, bool animation);
 
+    /// <summary>The heights around the cell changed: its edges and shadows are drawn again.</summary>
+    void CellShaped(Hexagon cell);
+
     /// <summary>A text rising from the cell; shownAtOnce lets it rise during a resolution instead of after it. lift moves it up (or down) from the cell's centre.</summary>
     void FloatingText(Hexagon cell, string text, Color color, bool shownAtOnce, float lift = 0f);
 

@@ -19,6 +19,8 @@ public sealed class TurnRecord(IMatchView watcher) : IMatchView
 
     public void CellChanged(Hexagon cell, bool animation) => events.Add(new CellRedrawn(cell, animation));
 
+    public void CellShaped(Hexagon cell) => watcher.CellShaped(cell);
+
     public void FloatingText(Hexagon cell, string text, Color color, bool shownAtOnce, float lift = 0f)
         => events.Add(new TextRises(cell, text, color, shownAtOnce, lift));
 

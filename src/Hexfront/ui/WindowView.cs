@@ -20,6 +20,8 @@ public sealed class WindowView : IMatchView
 
     public void CellChanged(Hexagon cell, bool animation) => cell.DrawSymbols(animation);
 
+    public void CellShaped(Hexagon cell) => cell.View?.DrawHeight();
+
     public void FloatingText(Hexagon cell, string text, Color color, bool shownAtOnce, float lift = 0f)
     {
         var obj = IconManager.Instance?.CreateDynText(cell, text, color, shownAtOnce);

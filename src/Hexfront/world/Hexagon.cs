@@ -29,6 +29,9 @@ public sealed partial class Hexagon : Component, XMLSavable
     // The path finder's node for this cell (from its latest set-up).
     internal Node? PathNode;
 
+    /// <summary>The cell's own picture (the terrain's).</summary>
+    public SpriteRenderer? SpriteR { get; private set; }
+
     private Vector3 cachedPosition;
     private long cachedVersion = -1;
 
@@ -58,6 +61,12 @@ public sealed partial class Hexagon : Component, XMLSavable
     /// animation lets the hit-point bar run down.
     /// </summary>
     public void UpdateSymbols(bool animation) => GameWorld.Watcher.CellChanged(this, animation);
+
+    /// <summary>Tells whoever watches that the heights around the cell changed (its edges and shadows are drawn again).</summary>
+    public void AdaptToHeight() => GameWorld.Watcher.CellShaped(this);
+
+    /// <summary>Hands the cell to its ground, which may join it with like neighbours into one picture.</summary>
+    public void FinishSprite() => Terrain?.OnFinishSprite(this);
 
     // ---- directions ----
 

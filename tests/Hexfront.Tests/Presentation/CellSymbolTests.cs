@@ -24,7 +24,7 @@ public class CellSymbolTests : WorldTest
 
     private static bool Shown(Component? c) => c != null && c.GameObject.ActiveInHierarchy;
 
-    private static List<SpriteRenderer> ShownUnitIcons(Hexagon h) => h.UnitIcons.Where(i => i.GameObject.ActiveSelf).ToList();
+    private static List<SpriteRenderer> ShownUnitIcons(Hexagon h) => h.View!.UnitIcons.Where(i => i.GameObject.ActiveSelf).ToList();
 
     private static Sprite? SpriteOf(Template<Unit> t) => Prototypes.Peek(t).SpriteR?.Sprite;
 
@@ -45,12 +45,12 @@ public class CellSymbolTests : WorldTest
         field.UpdateSymbols(false);
 
         Assert.Equal(!fogged, Shown(city.Flag?.GetComponent<SpriteRenderer>()));
-        Assert.Equal(structureShown, Shown(field.StructureIcon));
+        Assert.Equal(structureShown, Shown(field.View!.StructureIcon!));
         if (structureShown)
         {
-            Assert.Same(Prototypes.Peek(Content.Barracks).SpriteR!.Sprite, field.StructureIcon!.Sprite);
-            Assert.Equal(owner.Color.WithAlpha(1f), field.StructureIcon.Color);
-            Assert.Equal(0.8f, field.StructureIcon.GameObject.LocalScale.X);
+            Assert.Same(Prototypes.Peek(Content.Barracks).SpriteR!.Sprite, field.View!.StructureIcon!.Sprite);
+            Assert.Equal(owner.Color.WithAlpha(1f), field.View!.StructureIcon!.Color);
+            Assert.Equal(0.8f, field.View!.StructureIcon!.GameObject.LocalScale.X);
         }
         Assert.False(Shown(field.Flag?.GetComponent<SpriteRenderer>())); // a structure cell shows no city flag
     }
@@ -84,8 +84,8 @@ public class CellSymbolTests : WorldTest
 
         forest.UpdateSymbols(false);
         Assert.Empty(ShownUnitIcons(forest));
-        Assert.False(Shown(forest.HPBar));
-        Assert.Empty(forest.ShownIcons);
+        Assert.False(Shown(forest.View!.HPBar!));
+        Assert.Empty(forest.View!.ShownIcons);
 
         // an enemy fighter above it shows alone: its own symbol, its own hit points, no shield or experience of the infantry
         var fighter = board.Place(Content.Fighter, forest, enemy);
@@ -96,15 +96,15 @@ public class CellSymbolTests : WorldTest
         Assert.Single(icons);
         Assert.Same(SpriteOf(Content.Fighter), icons[0].Sprite);
         Assert.True(icons[0].GameObject.LocalScale.X < 0f); // enemies face the other way
-        Assert.Equal(0.4f, forest.HPBar!.Value, 5);
-        Assert.Empty(forest.ShownIcons);
+        Assert.Equal(0.4f, forest.View!.HPBar!.Value, 5);
+        Assert.Empty(forest.View!.ShownIcons);
 
         // next to one of the viewer's units the infantry is seen
         scout.GameObject.SetParent(board[1, 2].GameObject);
         forest.UpdateSymbols(false);
         Assert.Equal(2, ShownUnitIcons(forest).Count);
-        Assert.Equal((40f + 100f) / 200f, forest.HPBar.Value, 5);
-        Assert.Equal(new[] { Icons.SpriteShieldWarning, Icons.SpriteExp2 }, forest.ShownIcons);
+        Assert.Equal((40f + 100f) / 200f, forest.View!.HPBar!.Value, 5);
+        Assert.Equal(new[] { Icons.SpriteShieldWarning, Icons.SpriteExp2 }, forest.View!.ShownIcons);
     }
 
     [Fact]
@@ -121,21 +121,21 @@ public class CellSymbolTests : WorldTest
         var icons = ShownUnitIcons(cell);
         Assert.Equal(new[] { SpriteOf(Content.Fighter), SpriteOf(Content.Tank) }, icons.Select(i => i.Sprite));
         Assert.All(icons, i => Assert.True(i.GameObject.LocalScale.X > 0f && i.Color.A == 1f && !i.Outline));
-        Assert.Equal(90f / 200f, cell.HPBar!.Value, 5);
+        Assert.Equal(90f / 200f, cell.View!.HPBar!.Value, 5);
 
         Input.SelectedUnit = tank;
-        Assert.Equal(0.6f, cell.HPBar.Value, 5);
-        var (fighterIcon, tankIcon) = (cell.UnitIcons[0], cell.UnitIcons[1]);
+        Assert.Equal(0.6f, cell.View!.HPBar!.Value, 5);
+        var (fighterIcon, tankIcon) = (cell.View!.UnitIcons[0], cell.View!.UnitIcons[1]);
         Assert.Equal(0.5f, fighterIcon.Color.A);
-        Assert.Equal(cell.UnitIconScales[0] * 0.75f, fighterIcon.GameObject.LocalScale.X, 5);
+        Assert.Equal(cell.View!.UnitIconScales[0] * 0.75f, fighterIcon.GameObject.LocalScale.X, 5);
         Assert.True(tankIcon.Outline);
         Assert.Equal(Hexagon.OwnSelection, tankIcon.OutlineColor);
-        Assert.Equal(cell.UnitIconScales[1], tankIcon.GameObject.LocalScale.X, 5);
+        Assert.Equal(cell.View!.UnitIconScales[1], tankIcon.GameObject.LocalScale.X, 5);
 
         // selecting the aircraft, which comes first, counts it alone as well
         Input.Deselect();
         Input.SelectedUnit = fighter;
-        Assert.Equal(0.3f, cell.HPBar.Value, 5);
+        Assert.Equal(0.3f, cell.View!.HPBar!.Value, 5);
         Assert.Equal(0.5f, tankIcon.Color.A);
     }
 
@@ -171,9 +171,9 @@ public class CellSymbolTests : WorldTest
         board.World.Simulating = simulating;
         cell.UpdateSymbols(false);
 
-        Assert.Equal(alpha, cell.HPBar!.Alpha);
-        Assert.Equal(alpha < 1f ? 0f : 1f, cell.HPBar.Back!.Color.A); // a dimmed bar loses its frame
-        Assert.True(Shown(cell.HPBar));
+        Assert.Equal(alpha, cell.View!.HPBar!.Alpha);
+        Assert.Equal(alpha < 1f ? 0f : 1f, cell.View!.HPBar!.Back!.Color.A); // a dimmed bar loses its frame
+        Assert.True(Shown(cell.View!.HPBar!));
     }
 
     [Fact]
@@ -186,8 +186,8 @@ public class CellSymbolTests : WorldTest
         board.RevealAll(me);
         cell.UpdateSymbols(false);
 
-        Assert.Equal(cell.UnitIcons.Count, ShownUnitIcons(cell).Count);
-        Assert.Equal(0.5f, cell.HPBar!.Value, 5); // the bar counts the units drawn
+        Assert.Equal(cell.View!.UnitIcons.Count, ShownUnitIcons(cell).Count);
+        Assert.Equal(0.5f, cell.View!.HPBar!.Value, 5); // the bar counts the units drawn
     }
 
     [Theory]
@@ -207,7 +207,7 @@ public class CellSymbolTests : WorldTest
         cell.UpdateSymbols(false);
 
         var expected = level switch { 1 => Icons.SpriteExp1, 2 => Icons.SpriteExp2, 3 => Icons.SpriteExp3, _ => null };
-        var shown = cell.ShownIcons.Where(s => s == Icons.SpriteExp1 || s == Icons.SpriteExp2 || s == Icons.SpriteExp3).ToList();
+        var shown = cell.View!.ShownIcons.Where(s => s == Icons.SpriteExp1 || s == Icons.SpriteExp2 || s == Icons.SpriteExp3).ToList();
         Assert.Equal(expected == null ? Array.Empty<Sprite?>() : new[] { expected }, shown);
     }
 
@@ -223,15 +223,15 @@ public class CellSymbolTests : WorldTest
         forest.UpdateSymbols(false);
 
         // hidden from the enemy in the forest, half return fire, dug in, some experience, supplied
-        Assert.Equal(new[] { Icons.SpriteInvisible, Icons.SpriteShieldWarning, Icons.SpriteShovel, Icons.SpriteExp1, Icons.SpritePlus }, forest.ShownIcons);
-        var xs = forest.PrefabIcon!.Parent!.Children.Where(c => c != forest.PrefabIcon).Select(c => c.LocalPosition.X).ToList();
+        Assert.Equal(new[] { Icons.SpriteInvisible, Icons.SpriteShieldWarning, Icons.SpriteShovel, Icons.SpriteExp1, Icons.SpritePlus }, forest.View!.ShownIcons);
+        var xs = forest.View!.PrefabIcon!.Parent!.Children.Where(c => c != forest.View!.PrefabIcon!).Select(c => c.LocalPosition.X).ToList();
         Assert.Equal(0f, xs.Sum(), 4);
         Assert.True(xs.Zip(xs.Skip(1)).All(p => p.First < p.Second));
 
         board.Place(Content.Infantry, board[1, 3], enemy); // next to it: no longer hidden
         forest.UpdateSymbols(false);
         forest.UpdateSymbols(false);
-        Assert.Equal(new[] { Icons.SpriteShieldWarning, Icons.SpriteShovel, Icons.SpriteExp1, Icons.SpritePlus }, forest.ShownIcons);
+        Assert.Equal(new[] { Icons.SpriteShieldWarning, Icons.SpriteShovel, Icons.SpriteExp1, Icons.SpritePlus }, forest.View!.ShownIcons);
     }
 
     [Fact]
@@ -242,7 +242,7 @@ public class CellSymbolTests : WorldTest
         var decoration = new GameObject("Extra", cell.Terrain!.GameObject).AddComponent<SpriteRenderer>();
         cell.UpdateSymbols(false);
         Assert.Empty(ShownUnitIcons(cell));
-        Assert.False(Shown(cell.HPBar));
+        Assert.False(Shown(cell.View!.HPBar!));
 
         cell.FogVisually();
         Assert.Equal(Hexagon.FogTint, cell.SpriteR!.Color);
@@ -266,12 +266,12 @@ public class CellSymbolTests : WorldTest
         try
         {
             cell.UpdateSymbols(false);
-            Assert.False(Shown(cell.ImgHotSpot)); // not outside the editor
+            Assert.False(Shown(cell.View!.ImgHotSpot!)); // not outside the editor
             board.World.EditorMode = true;
             cell.UpdateSymbols(false);
             board[0, 2].UpdateSymbols(false);
-            Assert.True(Shown(cell.ImgHotSpot));
-            Assert.Equal(new Color(r, g, b, 0.5f), cell.ImgHotSpot!.Color);
+            Assert.True(Shown(cell.View!.ImgHotSpot!));
+            Assert.Equal(new Color(r, g, b, 0.5f), cell.View!.ImgHotSpot!.Color);
             Assert.False(Shown(board[0, 2].ImgHotSpot));
         }
         finally { Hexagon.EditorHotSpots = null; }
@@ -285,15 +285,15 @@ public class CellSymbolTests : WorldTest
         Assert.True(cell.HasNoUnits());
         cell.Terrain!.SpecialName = "Düsseldorf";
         cell.UpdateSymbols(false);
-        Assert.True(Shown(cell.TxtCaption));
-        Assert.Equal("Düsseldorf", cell.TxtCaption!.Text);
+        Assert.True(Shown(cell.View!.TxtCaption!));
+        Assert.Equal("Düsseldorf", cell.View!.TxtCaption!.Text);
         cell.Terrain.SpecialName = "";
         cell.UpdateSymbols(false);
-        Assert.False(Shown(cell.TxtCaption));
+        Assert.False(Shown(cell.View!.TxtCaption!));
 
         cell.ShowMarker(new Color(1f, 0f, 0f, 0.4f));
-        Assert.Equal(new Color(1f, 0f, 0f, 0.4f), cell.Marker!.GetComponent<SpriteRenderer>()!.Color);
+        Assert.Equal(new Color(1f, 0f, 0f, 0.4f), cell.View!.Marker!.GetComponent<SpriteRenderer>()!.Color);
         cell.HideMarker();
-        Assert.False(cell.Marker.ActiveSelf);
+        Assert.False(cell.View!.Marker!.ActiveSelf);
     }
 }

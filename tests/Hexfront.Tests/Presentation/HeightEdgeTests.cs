@@ -48,10 +48,10 @@ public class HeightEdgeTests : WorldTest
         Neighbour(centre, direction).Height = 1;
         centre.AdaptToHeight();
 
-        var pieces = centre.HeightPieces.Select(p => Describe(p)).ToList();
+        var pieces = centre.View!.HeightPieces.Select(p => Describe(p)).ToList();
         Assert.Equal(new[] { (piece, new Color(r, g, b, a), flipX, flipY) }, pieces);
-        var template = piece == "EdgeL" ? centre.PrefabEdgeL! : centre.PrefabEdgeTL!;
-        Assert.Same(template.GetComponent<SpriteRenderer>()!.Sprite, centre.HeightPieces[0].Sprite);
+        var template = piece == "EdgeL" ? centre.View!.PrefabEdgeL! : centre.View!.PrefabEdgeTL!;
+        Assert.Same(template.GetComponent<SpriteRenderer>()!.Sprite, centre.View!.HeightPieces[0].Sprite);
         Assert.False(template.ActiveSelf);
     }
 
@@ -62,14 +62,14 @@ public class HeightEdgeTests : WorldTest
         var (high, low) = (board[0, 0], board[0, 1]);
         foreach (var h in board.Cells) h.AdaptToHeight();
 
-        Assert.Equal(new[] { ("EdgeL", DarkSoft, true, false) }, high.HeightPieces.Select(p => Describe(p)));
-        Assert.Equal(new[] { ("ShadowL", Hexagon.ShadowColor, false, false) }, low.HeightPieces.Select(p => Describe(p)));
+        Assert.Equal(new[] { ("EdgeL", DarkSoft, true, false) }, high.View!.HeightPieces.Select(p => Describe(p)));
+        Assert.Equal(new[] { ("ShadowL", Hexagon.ShadowColor, false, false) }, low.View!.HeightPieces.Select(p => Describe(p)));
 
         // rebuilding keeps one piece each
         high.AdaptToHeight();
         low.AdaptToHeight();
-        Assert.Single(high.HeightPieces);
-        Assert.Single(low.HeightPieces);
+        Assert.Single(high.View!.HeightPieces);
+        Assert.Single(low.View!.HeightPieces);
         Assert.Equal(Hexagon.NormalChildCount, high.GameObject.ChildCount);
     }
 
@@ -88,7 +88,7 @@ public class HeightEdgeTests : WorldTest
         centre.AdaptToHeight();
 
         var expected = shadow == null ? Array.Empty<string>() : new[] { shadow };
-        Assert.Equal(expected, centre.HeightPieces.Select(p => p.GameObject.Name));
+        Assert.Equal(expected, centre.View!.HeightPieces.Select(p => p.GameObject.Name));
     }
 
     [Fact]
@@ -101,7 +101,7 @@ public class HeightEdgeTests : WorldTest
             """);
         var grass = board[1, 1];
         grass.AdaptToHeight();
-        Assert.Equal(new[] { "ShadowTL", "ShadowTR", "ShadowL" }.Order(), grass.HeightPieces.Select(p => p.GameObject.Name).Order());
+        Assert.Equal(new[] { "ShadowTL", "ShadowTR", "ShadowL" }.Order(), grass.View!.HeightPieces.Select(p => p.GameObject.Name).Order());
         board[1, 2].AdaptToHeight(); // its left neighbour receives shadows as well: no shadow there
         Assert.Equal(new[] { "ShadowTL" }, board[1, 2].HeightPieces.Select(p => p.GameObject.Name));
         Assert.DoesNotContain(board[0, 0].HeightPieces, p => p.GameObject.Name.StartsWith("Edge", StringComparison.Ordinal));

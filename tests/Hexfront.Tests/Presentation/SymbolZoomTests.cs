@@ -21,17 +21,17 @@ public class SymbolZoomTests : WorldTest
         Frame();
         var ppu = camera.Cam.PixelsPerUnit;
 
-        var barHeight = cell.BarSize.Y * cell.HPBar!.GameObject.LocalScale.Y / cell.BarScale.Y;
-        var captionPixels = cell.CaptionSize * cell.TxtCaption!.GameObject.LossyScale.Y * ppu;
-        Assert.Equal(grown, barHeight > cell.BarSize.Y);
-        Assert.True(barHeight * ppu >= SymbolZoom.MinBarPixels - 0.01f || barHeight >= cell.BarSize.Y * 2.5f - 1e-4f);
-        Assert.True(captionPixels >= SymbolZoom.MinCaptionPixels - 0.01f || !grown && cell.TxtCaption.GameObject.LocalScale.Y == 1f);
-        Assert.True(cell.FlagGrowth >= 1f && cell.FlagGrowth <= 2f);
+        var barHeight = cell.View!.BarSize.Y * cell.View!.HPBar!.GameObject.LocalScale.Y / cell.View!.BarScale.Y;
+        var captionPixels = cell.View!.CaptionSize * cell.View!.TxtCaption!.GameObject.LossyScale.Y * ppu;
+        Assert.Equal(grown, barHeight > cell.View!.BarSize.Y);
+        Assert.True(barHeight * ppu >= SymbolZoom.MinBarPixels - 0.01f || barHeight >= cell.View!.BarSize.Y * 2.5f - 1e-4f);
+        Assert.True(captionPixels >= SymbolZoom.MinCaptionPixels - 0.01f || !grown && cell.View!.TxtCaption!.GameObject.LocalScale.Y == 1f);
+        Assert.True(cell.View!.FlagGrowth >= 1f && cell.View!.FlagGrowth <= 2f);
 
         // a cell made later is brought to the same zoom
         board.AddCells(". . G");
         Frame();
         var late = board.Cells[^1];
-        Assert.Equal(cell.HPBar.GameObject.LocalScale, late.HPBar!.GameObject.LocalScale);
+        Assert.Equal(cell.View!.HPBar!.GameObject.LocalScale, late.View!.HPBar!.GameObject.LocalScale);
     }
 }

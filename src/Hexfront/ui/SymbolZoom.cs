@@ -31,11 +31,12 @@ public sealed class SymbolZoom : Component
         appliedPpu = ppu;
         appliedWorld = world;
         appliedCells = world.Hexagons.Count;
-        foreach (var h in world.Hexagons) Apply(h, ppu);
+        foreach (var h in world.Hexagons)
+            if (h.View is { } view) Apply(view, ppu);
     }
 
     /// <summary>Scales one cell's bar, status row and caption for the given pixels per world unit.</summary>
-    public static void Apply(Hexagon h, float pixelsPerUnit)
+    public static void Apply(CellView h, float pixelsPerUnit)
     {
         var (barX, barY, icons, caption) = Factors(h.BarSize.Y, h.StatusSize, h.CaptionSize, pixelsPerUnit);
         if (h.HPBar != null) h.HPBar.GameObject.LocalScale = h.BarScale * new Vector3(barX, barY, 1f);

@@ -4,8 +4,8 @@ using Hexfront.Engine;
 namespace Hexfront;
 
 /// <summary>
-/// The cell template: the cell's picture and collider, the <see cref="Hexagon"/> component and its five drawing
-/// parts, laid out by <see cref="CellLayout"/>. With the ground that <see cref="MapGenerator.SetTerrain"/> adds
+/// The cell template: the cell's picture and collider, the <see cref="Hexagon"/> component, its view with its five
+/// drawing parts, laid out by <see cref="CellLayout"/>, and its touch handler. With the ground that <see cref="MapGenerator.SetTerrain"/> adds
 /// these are the cell's <see cref="Hexagon.NormalChildCount"/> own children; units and structures come after.
 /// <list type="bullet">
 /// <item>"Overlays": the range marker, the editor's hot-spot tint and the selection inline.</item>
@@ -31,7 +31,9 @@ public static class HexagonTemplate
         var l = layout ?? CellLayout.FromContent;
         o.AddComponent<SpriteRenderer>().SortingLayer = TerrainLayer;
         o.AddComponent<HexCollider>();
-        var hex = o.AddComponent<Hexagon>();
+        o.AddComponent<Hexagon>();
+        var hex = o.AddComponent<CellView>();
+        o.AddComponent<CellTouch>();
 
         var overlays = new GameObject("Overlays", o);
         hex.Marker = Picture(overlays, "Marker", l.MarkerPicture, MarkerLayer, 0, Vector2.Zero, Vector2.One).GameObject;
@@ -95,7 +97,7 @@ public static class HexagonTemplate
 
         hex.HeightShader = new GameObject("HeightShader", o);
         hex.HeightShader.SetActive(false);
-        return hex;
+        return hex.Hex;
     });
 
     private static SpriteRenderer Picture(GameObject parent, string name, string? picture, string layer, int order, Vector2 position, Vector2 scale)

@@ -6,19 +6,23 @@ namespace Hexfront;
 /// <summary>What the editor marks on a cell for the chosen player's predefined hot spot.</summary>
 public readonly record struct HotSpotMark(bool TryConquer, bool MustDefend);
 
-// What the cell shows. Units and structures never draw themselves: the cell draws what stands on it as the
-// viewing player may see it, and its own look (fog tint, marker, height edges and shadows). Everything is
-// redrawn on request only.
-public sealed partial class Hexagon
+/// <summary>
+/// What a cell shows, beside the cell. Units and structures never draw themselves: the cell's view draws what
+/// stands on it as the viewing player may see it, and the cell's own look (fog tint, marker, height edges and
+/// shadows). Everything is redrawn on request only.
+/// </summary>
+public sealed class CellView : Component
 {
+    private Hexagon? hex;
+
+    /// <summary>The cell this view draws.</summary>
+    public Hexagon Hex => hex ??= GetComponent<Hexagon>() ?? throw new InvalidOperationException("A cell view needs a cell beside it.");
+
     public static readonly Color FogTint = new(0.5f, 0.5f, 0.5f, 1f);
     public static readonly Color OwnSelection = new(0f, 0.5f, 1f, 1f);
     public static readonly Color OtherSelection = new(1f, 0.25f, 0.25f, 1f);
     public static readonly Color ExtraSelection = new(0f, 0.5f, 1f, 0.5f);
     public static readonly Color ShadowColor = new(0f, 0f, 0f, 0.33f);
-
-    /// <summary>The cell's own picture (the terrain's).</summary>
-    public SpriteRenderer? SpriteR { get; private set; }
 
     public SpriteRenderer? StructureIcon;
     /// <summary>The unit symbols: entry 0 shows the first unit (air units first), entry 1 the second.</summary>
@@ -54,10 +58,10 @@ public sealed partial class Hexagon
 
     private static bool EditorMode => GameWorld.Instance?.EditorMode ?? false;
     private static bool DebugNoFog => Loader.Instance.Alive()?.DebugNoFog ?? false;
-    private static Player? Viewer => UserInput.ViewingPlayer;
+    private static Player? Viewer => GameWorld.Viewer;
 
     /// <summary>The viewing player may look at the cell (or the editor or the debug switch shows everything).</summary>
-    private bool MayBeLookedAt => EditorMode || DebugNoFog || (Viewer is { } v && !v.IsFogged(this));
+    private bool MayBeLookedAt => EditorMode || DebugNoFog || (Viewer is { } v && !v.IsFogged(Hex));
 
     // ---- redraw ----
 
@@ -68,8 +72,8 @@ public sealed partial class Hexagon
     public void DrawSymbols(bool animation)
     {
         ClearIcons();
-        var controller = GetComponent<Conquerable>()?.ControlledBy;
-        if (MayBeLookedAt && Terrain is { Type: TerrainType.City } && controller != null) ShowFlag(controller);
+        var controller = Hex.GetComponent<Conquerable>()?.ControlledBy;
+        if (MayBeLookedAt && Hex.Terrain is { Type: TerrainType.City } && controller != null) ShowFlag(controller);
         else HideFlag();
         UpdateCaption();
         if (EditorMode) UpdateHotSpot();
@@ -81,7 +85,7 @@ public sealed partial class Hexagon
     private void UpdateCaption()
     {
         if (TxtCaption == null) return;
-        var name = Terrain?.SpecialName;
+        var name = Hex.Terrain?.SpecialName;
         if (!string.IsNullOrEmpty(name)) TxtCaption.Text = name;
         TxtCaption.GameObject.SetActive(!string.IsNullOrEmpty(name));
     }
@@ -89,7 +93,7 @@ public sealed partial class Hexagon
     private void UpdateHotSpot()
     {
         if (ImgHotSpot == null) return;
-        var mark = EditorHotSpots?.Invoke(this);
+        var mark = EditorHotSpots?.Invoke(Hex);
         if (mark is { } m) ImgHotSpot.Color = HotSpotColor(m);
         ImgHotSpot.GameObject.SetActive(mark != null);
     }
@@ -124,7 +128,7 @@ public sealed partial class Hexagon
     public void UpdateStructureSymbol()
     {
         if (StructureIcon == null) return;
-        var s = GetStructure();
+        var s = Hex.GetStructure();
         if (s == null)
         {
             StructureIcon.GameObject.SetActive(false);
@@ -152,7 +156,7 @@ public sealed partial class Hexagon
     public void UpdateUnitSymbol(bool animation)
     {
         foreach (var icon in UnitIcons) icon.Outline = false;
-        var units = MayBeLookedAt ? GetUnits() : null;
+        var units = MayBeLookedAt ? Hex.GetUnits() : null;
         if (units == null || units.Count == 0)
         {
             foreach (var icon in UnitIcons) icon.GameObject.SetActive(false);
@@ -192,7 +196,7 @@ public sealed partial class Hexagon
                 continue;
             }
             var facing = unit.Owner != viewer && !editor ? -1f : 1f;
-            var otherSelected = selected != null && selected != unit && selected.Hex == this;
+            var otherSelected = selected != null && selected != unit && selected.Hex == Hex;
             var scale = (i < UnitIconScales.Count ? UnitIconScales[i] : 1f) * (otherSelected ? 0.75f : 1f);
             icon.GameObject.LocalScale = new Vector3(facing * scale, scale, 1f);
             icon.Sprite = unit.SpriteR?.Sprite;
@@ -229,14 +233,14 @@ public sealed partial class Hexagon
     {
         var viewer = Viewer;
         var debug = DebugNoFog;
-        if (!debug && (viewer == null || viewer.IsFogged(this))) return;
-        if (!HasUnits(viewer)) return;
-        var units = GetUnits();
+        if (!debug && (viewer == null || viewer.IsFogged(Hex))) return;
+        if (!Hex.HasUnits(viewer)) return;
+        var units = Hex.GetUnits();
         if (!debug && !EditorMode) units = units.Where(u => !u.IsHiddenByTerrain(viewer)).ToList();
         if (units.Count == 0) return;
         var m = IconManager.Instance;
-        var firstGround = GetGroundUnit();
-        if (viewer != null && HasUnitsOf(viewer) && firstGround != null && firstGround.Owner == viewer && firstGround.IsHidden) AddIcon(m?.SpriteInvisible);
+        var firstGround = Hex.GetGroundUnit();
+        if (viewer != null && Hex.HasUnitsOf(viewer) && firstGround != null && firstGround.Owner == viewer && firstGround.IsHidden) AddIcon(m?.SpriteInvisible);
         if (units.Any(u => u.IsNonAgileDefender)) AddIcon(m?.SpriteShieldWarning);
         if (units.Any(u => u.IsUndefended)) AddIcon(m?.SpriteShieldX);
         if (units.Any(u => u.IsEntrenched)) AddIcon(m?.SpriteShovel);
@@ -286,9 +290,9 @@ public sealed partial class Hexagon
 
     private void TintGround(Color c)
     {
-        if (SpriteR != null) SpriteR.Color = c;
-        if (Terrain == null) return;
-        foreach (var child in Terrain.GameObject.Children)
+        if (Hex.SpriteR is { } ground) ground.Color = c;
+        if (Hex.Terrain == null) return;
+        foreach (var child in Hex.Terrain.GameObject.Children)
             if (child.GetComponent<SpriteRenderer>() is { } r) r.Color = c;
     }
 
@@ -304,14 +308,11 @@ public sealed partial class Hexagon
 
     public void HideInline() => Inline?.SetActive(false);
 
-    /// <summary>Hands the cell to its ground, which may join it with like neighbours into one picture.</summary>
-    public void FinishSprite() => Terrain?.OnFinishSprite(this);
-
     /// <summary>
     /// Rebuilds the bevelled edges towards lower neighbours (light from the upper left: upper edges lightened, lower
     /// ones darkened) and the shadows that higher neighbours to the left, top left and top right cast on the cell.
     /// </summary>
-    public void AdaptToHeight()
+    public void DrawHeight()
     {
         var parent = PrefabEdgeL?.Parent;
         if (parent == null) return;
@@ -320,17 +321,17 @@ public sealed partial class Hexagon
             var c = parent.GetChild(i);
             if (c != PrefabEdgeL && c != PrefabEdgeTL && c != PrefabShadowL && c != PrefabShadowTL && c != PrefabShadowTR) c.Destroy();
         }
-        if (Height >= 1)
+        if (Hex.Height >= 1)
         {
             foreach (var (n, edge, color, mirrorX, mirrorY) in EdgeDirections())
-                if (n != null && n.Height < Height) CopyPiece(edge, color, mirrorX, mirrorY);
+                if (n != null && n.Height < Hex.Height) CopyPiece(edge, color, mirrorX, mirrorY);
         }
-        var receives = Terrain?.ReceiveShadows ?? false;
-        foreach (var (n, shadow) in new[] { (NBLeft, PrefabShadowL), (NBTopLeft, PrefabShadowTL), (NBTopRight, PrefabShadowTR) })
+        var receives = Hex.Terrain?.ReceiveShadows ?? false;
+        foreach (var (n, shadow) in new[] { (Hex.NBLeft, PrefabShadowL), (Hex.NBTopLeft, PrefabShadowTL), (Hex.NBTopRight, PrefabShadowTR) })
         {
             if (n == null) continue;
             var castsOnLowGround = receives && !(n.Terrain?.ReceiveShadows ?? false);
-            if (n.Height > Height || castsOnLowGround) CopyPiece(shadow, ShadowColor, false, false);
+            if (n.Height > Hex.Height || castsOnLowGround) CopyPiece(shadow, ShadowColor, false, false);
         }
     }
 
@@ -340,12 +341,12 @@ public sealed partial class Hexagon
         var lightSoft = new Color(1f, 1f, 1f, 0.125f);
         var darkSoft = new Color(0f, 0f, 0f, 0.125f);
         var dark = new Color(0f, 0f, 0f, 0.25f);
-        yield return (NBTopLeft, PrefabEdgeTL, light, false, false);
-        yield return (NBTopRight, PrefabEdgeTL, lightSoft, true, false);
-        yield return (NBLeft, PrefabEdgeL, lightSoft, false, false);
-        yield return (NBRight, PrefabEdgeL, darkSoft, true, false);
-        yield return (NBBottomLeft, PrefabEdgeTL, darkSoft, false, true);
-        yield return (NBBottomRight, PrefabEdgeTL, dark, true, true);
+        yield return (Hex.NBTopLeft, PrefabEdgeTL, light, false, false);
+        yield return (Hex.NBTopRight, PrefabEdgeTL, lightSoft, true, false);
+        yield return (Hex.NBLeft, PrefabEdgeL, lightSoft, false, false);
+        yield return (Hex.NBRight, PrefabEdgeL, darkSoft, true, false);
+        yield return (Hex.NBBottomLeft, PrefabEdgeTL, darkSoft, false, true);
+        yield return (Hex.NBBottomRight, PrefabEdgeTL, dark, true, true);
     }
 
     private static void CopyPiece(GameObject? template, Color color, bool mirrorX, bool mirrorY)
