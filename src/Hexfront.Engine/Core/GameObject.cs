@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 
 namespace Hexfront.Engine;
 
@@ -15,7 +16,9 @@ public sealed class GameObject
     private static readonly List<GameObject> NoChildren = new();
     // Made with the first child: most objects have none.
     private List<GameObject>? children;
-    private readonly List<Component> components = new();
+    // The components in the order they were added; the array grows as they come (most objects have one).
+    private Component[] components = Array.Empty<Component>();
+    private int componentCount;
     private GameObject? parent;
     private bool activeSelf = true;
     private bool activeInHierarchy;
@@ -56,7 +59,7 @@ public sealed class GameObject
     public IReadOnlyList<GameObject> Children => children ?? NoChildren;
     public int ChildCount => children?.Count ?? 0;
     public GameObject GetChild(int index) => (children ?? NoChildren)[index];
-    public IReadOnlyList<Component> Components => components;
+    public ComponentList Components => new(components, componentCount);
 
     public bool ActiveSelf => activeSelf;
     public bool ActiveInHierarchy => activeInHierarchy && !IsDestroyed;
@@ -166,14 +169,17 @@ public sealed class GameObject
     {
         if (IsDestroyed) throw new InvalidOperationException($"'{Name}' is destroyed.");
         c.Attach(this, Scene.Register());
-        components.Add(c);
+        if (componentCount == components.Length) Array.Resize(ref components, Math.Max(1, 2 * componentCount));
+        components[componentCount++] = c;
         c.RaiseAwake();
         if (ActiveInHierarchy && c.Enabled && !c.IsDestroyed) c.RaiseEnable();
     }
 
+    private ReadOnlySpan<Component> Own => components.AsSpan(0, componentCount);
+
     public T? GetComponent<T>() where T : class
     {
-        foreach (var c in components)
+        foreach (var c in Own)
             if (c is T t && !c.IsDestroyed) return t;
         return null;
     }
@@ -181,7 +187,7 @@ public sealed class GameObject
     public List<T> GetComponents<T>() where T : class
     {
         var list = new List<T>();
-        foreach (var c in components)
+        foreach (var c in Own)
             if (c is T t && !c.IsDestroyed) list.Add(t);
         return list;
     }
@@ -209,7 +215,7 @@ public sealed class GameObject
     private void CollectInChildren<T>(List<T> list, bool includeInactive) where T : class
     {
         if (!includeInactive && !ActiveInHierarchy) return;
-        foreach (var c in components)
+        foreach (var c in Own)
             if (c is T t && !c.IsDestroyed) list.Add(t);
         foreach (var child in Children) child.CollectInChildren(list, includeInactive);
     }
@@ -256,12 +262,12 @@ public sealed class GameObject
         // Hooks may change the lists while they run: visit what was there when this began.
         if (children is { Count: > 0 })
         {
-            using var snapshot = new PooledSnapshot<GameObject>(children);
+            using var snapshot = new PooledSnapshot<GameObject>(CollectionsMarshal.AsSpan(children));
             for (var i = 0; i < snapshot.Count; i++) snapshot[i].MarkDestroyed();
         }
-        if (components.Count > 0)
+        if (componentCount > 0)
         {
-            using var snapshot = new PooledSnapshot<Component>(components);
+            using var snapshot = new PooledSnapshot<Component>(Own);
             for (var i = 0; i < snapshot.Count; i++)
             {
                 var c = snapshot[i];
@@ -271,7 +277,14 @@ public sealed class GameObject
         }
     }
 
-    internal void RemoveComponent(Component c) => components.Remove(c);
+    internal void RemoveComponent(Component c)
+    {
+        var i = Array.IndexOf(components, c, 0, componentCount);
+        if (i < 0) return;
+        componentCount--;
+        Array.Copy(components, i + 1, components, i, componentCount - i);
+        components[componentCount] = null!;
+    }
 
     private void NotifyChildren(GameObject child, ChildChange change)
     {
@@ -285,9 +298,9 @@ public sealed class GameObject
         var now = activeSelf && (parent == null ? !IsDestroyed : parent.ActiveInHierarchy);
         if (now == activeInHierarchy) return;
         activeInHierarchy = now;
-        if (components.Count > 0)
+        if (componentCount > 0)
         {
-            using var snapshot = new PooledSnapshot<Component>(components);
+            using var snapshot = new PooledSnapshot<Component>(Own);
             for (var i = 0; i < snapshot.Count; i++)
             {
                 var c = snapshot[i];
@@ -297,7 +310,7 @@ public sealed class GameObject
         }
         if (children is { Count: > 0 })
         {
-            using var snapshot = new PooledSnapshot<GameObject>(children);
+            using var snapshot = new PooledSnapshot<GameObject>(CollectionsMarshal.AsSpan(children));
             for (var i = 0; i < snapshot.Count; i++) snapshot[i].RefreshActive();
         }
     }

@@ -10,9 +10,9 @@ internal readonly struct PooledSnapshot<T> : IDisposable where T : class
 {
     private readonly T[] items;
 
-    public PooledSnapshot(List<T> list)
+    public PooledSnapshot(ReadOnlySpan<T> list)
     {
-        Count = list.Count;
+        Count = list.Length;
         items = ArrayPool<T>.Shared.Rent(Math.Max(1, Count));
         list.CopyTo(items);
     }

@@ -99,6 +99,7 @@ public static class ContentTerrains
         var group = groups.Count > 0 ? ReadGroup(groups[0], library, r, k) : null;
         var extras = n.Elements("extras").Select(e => ReadExtras(e, library, r, k)).ToList();
 
+        // Every cell's ground shares the template's lists: nothing edits a ground in place (a new one replaces it).
         return new Template<Terrain>(xmlName, o =>
         {
             var t = o.AddComponent(new Terrain
@@ -114,13 +115,13 @@ public static class ContentTerrains
                 FlipY = flipY,
                 ChanceDiffer = chanceDiffer,
                 SameChanceForAllSprites = sameChance,
-                Sprites = sprites.ToList(),
+                Sprites = sprites,
                 Height = height,
-                Hiding = hiding.ToList(),
+                Hiding = hiding,
                 DefenseDmgF = defense,
                 AirDefenseDmgF = airDefense,
-                ExtraCosts = costs.ToList(),
-                ExtraCostsValues = costValues.ToList(),
+                ExtraCosts = costs,
+                ExtraCostsValues = costValues,
             });
             group?.Invoke(o);
             foreach (var e in extras) e(o);
@@ -144,10 +145,10 @@ public static class ContentTerrains
         return o =>
         {
             var group = o.AddComponent<TerrainGroup>();
-            group.Group2Straight = straight.ToList();
-            group.Group2Diagonal = diagonal.ToList();
+            group.Group2Straight = straight;
+            group.Group2Diagonal = diagonal;
             group.Group2Flippable = flip2;
-            group.Group3 = triple.ToList();
+            group.Group3 = triple;
             group.Group3Flippable = flip3;
         };
     }
@@ -184,7 +185,7 @@ public static class ContentTerrains
             Max = max,
             FlipX = flipX,
             EvenPlacement = even,
-            Sprites = sprites.ToList(),
+            Sprites = sprites,
         });
     }
 

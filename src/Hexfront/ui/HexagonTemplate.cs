@@ -39,9 +39,6 @@ public static class HexagonTemplate
         hex.Marker = Picture(overlays, "Marker", l.MarkerPicture, MarkerLayer, 0, Vector2.Zero, Vector2.One).GameObject;
         hex.ImgHotSpot = Picture(overlays, "HotSpot", l.HotSpotPicture, MarkerLayer, 1, Vector2.Zero, Vector2.One);
         hex.Inline = Picture(overlays, "Inline", l.InlinePicture, MarkerLayer, 2, Vector2.Zero, Vector2.One).GameObject;
-        hex.Marker.SetActive(false);
-        hex.ImgHotSpot.GameObject.SetActive(false);
-        hex.Inline.SetActive(false);
 
         var edges = new GameObject("Edges", o);
         hex.PrefabEdgeL = Piece(edges, "EdgeL", l.EdgeL, EdgeLayer);
@@ -51,14 +48,12 @@ public static class HexagonTemplate
         hex.PrefabShadowTR = Piece(edges, "ShadowTR", l.ShadowTR, ShadowLayer);
 
         var symbols = new GameObject("Symbols", o);
-        var flag = new GameObject("Flag", symbols) { LocalPosition = new Vector3(l.FlagPosition, 0f) };
+        var flag = Hidden("Flag", symbols, l.FlagPosition);
         flag.AddComponent<SpriteRenderer>().SortingLayer = SymbolLayer;
         hex.Flag = flag;
         hex.FlagSize = l.FlagSize;
-        flag.SetActive(false);
 
         hex.StructureIcon = Picture(symbols, "StructureIcon", null, SymbolLayer, 1, l.StructurePosition, new Vector2(0.8f));
-        hex.StructureIcon.GameObject.SetActive(false);
 
         hex.UnitIcons = new List<SpriteRenderer>();
         hex.UnitIconScales = new List<float>();
@@ -67,42 +62,46 @@ public static class HexagonTemplate
             var (position, scale) = l.UnitIcons[i];
             var icon = Picture(symbols, "UnitIcon" + i, null, UnitLayer, i, position, new Vector2(scale));
             icon.OutlineWidth = 2f;
-            icon.GameObject.SetActive(false);
             hex.UnitIcons.Add(icon);
             hex.UnitIconScales.Add(scale);
         }
 
-        hex.HPBar = UIBar.Create(symbols, l.BarPosition, l.BarSize, Pictures.Get(l.BarBack), Pictures.Get(l.BarFill), Pictures.Get(l.BarLoss), BarLayer);
-        hex.HPBar.GameObject.SetActive(false);
+        hex.HPBar = UIBar.Create(symbols, l.BarPosition, l.BarSize, Pictures.Get(l.BarBack), Pictures.Get(l.BarFill), Pictures.Get(l.BarLoss), BarLayer, shown: false);
         hex.BarSize = l.BarSize;
         hex.BarScale = hex.HPBar.GameObject.LocalScale;
         hex.StatusSize = l.StatusSize;
         hex.CaptionSize = l.CaptionSize;
 
-        var caption = new GameObject("Caption", symbols) { LocalPosition = new Vector3(l.CaptionPosition, 0f) };
+        var caption = Hidden("Caption", symbols, l.CaptionPosition);
         hex.TxtCaption = caption.AddComponent<WorldText>();
         hex.TxtCaption.FontSize = l.CaptionSize;
         hex.TxtCaption.Color = l.CaptionColor;
         hex.TxtCaption.OutlineColor = l.CaptionOutline;
         hex.TxtCaption.SortingLayer = TextLayer;
-        caption.SetActive(false);
 
         var status = new GameObject("StatusIcons", o) { LocalPosition = new Vector3(l.StatusPosition, 0f) };
         hex.StatusRow = status.AddComponent<IconRow>();
         hex.StatusRow.Spacing = l.StatusSpacing;
         hex.StatusRow.Size = l.StatusSize;
-        var prefabIcon = Picture(status, "Icon", null, BarLayer, 3, Vector2.Zero, Vector2.One);
-        prefabIcon.GameObject.SetActive(false);
-        hex.PrefabIcon = prefabIcon.GameObject;
+        hex.PrefabIcon = Picture(status, "Icon", null, BarLayer, 3, Vector2.Zero, Vector2.One).GameObject;
 
-        hex.HeightShader = new GameObject("HeightShader", o);
-        hex.HeightShader.SetActive(false);
+        hex.HeightShader = Hidden("HeightShader", o, Vector2.Zero);
         return hex.Hex;
     });
 
+    // Everything but the containers starts hidden, and is hidden before its parts arrive, so that they are not
+    // switched on and off again while the cell is made.
+    private static GameObject Hidden(string name, GameObject parent, Vector2 position)
+    {
+        var obj = new GameObject(name, parent) { LocalPosition = new Vector3(position, 0f) };
+        obj.SetActive(false);
+        return obj;
+    }
+
     private static SpriteRenderer Picture(GameObject parent, string name, string? picture, string layer, int order, Vector2 position, Vector2 scale)
     {
-        var obj = new GameObject(name, parent) { LocalPosition = new Vector3(position, 0f), LocalScale = new Vector3(scale, 1f) };
+        var obj = Hidden(name, parent, position);
+        obj.LocalScale = new Vector3(scale, 1f);
         var r = obj.AddComponent<SpriteRenderer>();
         if (picture != null) r.Sprite = Pictures.Get(picture);
         r.SortingLayer = layer;
@@ -111,9 +110,5 @@ public static class HexagonTemplate
     }
 
     private static GameObject Piece(GameObject parent, string name, string picture, string layer)
-    {
-        var r = Picture(parent, name, picture, layer, 0, Vector2.Zero, Vector2.One);
-        r.GameObject.SetActive(false);
-        return r.GameObject;
-    }
+        => Picture(parent, name, picture, layer, 0, Vector2.Zero, Vector2.One).GameObject;
 }

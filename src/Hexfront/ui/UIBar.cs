@@ -85,10 +85,11 @@ public sealed class UIBar : Component
         part.Enabled = width > 0f;
     }
 
-    /// <summary>Builds a bar under parent: background, then a frame object with the fill and the loss segment.</summary>
-    public static UIBar Create(GameObject parent, Vector2 position, Vector2 size, Sprite back, Sprite fill, Sprite loss, string sortingLayer)
+    /// <summary>Builds a bar under parent: background, then a frame object with the fill and the loss segment; hidden unless shown.</summary>
+    public static UIBar Create(GameObject parent, Vector2 position, Vector2 size, Sprite back, Sprite fill, Sprite loss, string sortingLayer, bool shown = true)
     {
         var o = new GameObject("HPBar", parent);
+        if (!shown) o.SetActive(false);
         var picture = back.Size.X > 0f && back.Size.Y > 0f ? back.Size : Vector2.One;
         o.LocalPosition = new Vector3(position, 0f);
         o.LocalScale = new Vector3(size.X / picture.X, size.Y / picture.Y, 1f);
