@@ -51,17 +51,15 @@ public sealed class PopupBuyStructure : Popup
         {
             var s = Prototypes.Peek(template);
             var row = HudStyle.CopyRow(PrefabEntry);
-            HudShop.FillEntry(row, s.SpriteR?.Sprite, ShortName(s), s.Costs);
+            HudShop.FillEntry(row, s.SpriteR?.Sprite, FullName(s), s.Costs);
             row.GetComponent<Button>()!.Clicked += b => Entry_Click(b.GameObject);
             Entries.Add(row);
             EntriesStructures[row] = template;
         }
     }
 
-    /// <summary>The row's name: the short name, or the full name when there is no short one.</summary>
-    private static string ShortName(Structure s) => GameSettings.IsGerman
-        ? (s.NameShortGer.Length > 0 ? s.NameShortGer : s.NameGer)
-        : (s.NameShort.Length > 0 ? s.NameShort : s.Name);
+    /// <summary>The structure's full name in the current language, as the tips, the info card and the editor name it.</summary>
+    private static string FullName(Structure s) => GameSettings.IsGerman ? s.NameGer : s.Name;
 
     public void Entry_Click(GameObject row)
     {
@@ -71,7 +69,7 @@ public sealed class PopupBuyStructure : Popup
         SelectedEntry = row;
         var s = Prototypes.Peek(template);
         var german = GameSettings.IsGerman;
-        TxtInfo.Text = (german ? s.NameGer : s.Name) + "\n" + "\n" + (german ? "Kosten: " : "Costs: ") + Invariant.Int(s.Costs) + " $\n" + "\n"
+        TxtInfo.Text = FullName(s) + "\n" + "\n" + (german ? "Kosten: " : "Costs: ") + Invariant.Int(s.Costs) + " $\n" + "\n"
             + (german ? s.InfoGer : s.Info);
     }
 

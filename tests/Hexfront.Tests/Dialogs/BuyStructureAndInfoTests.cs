@@ -18,9 +18,9 @@ public sealed class BuyStructureAndInfoTests : HudTest
     });
 
     [Theory]
-    [InlineData(false, new[] { "Barracks", "Vehicle Factory" }, "Barracks\n\nCosts: 200 $\n\nTrains soldiers.")]
-    [InlineData(true, new[] { "Kaserne", "Fahrzeugwerk" }, "Kaserne\n\nKosten: 200 $\n\nBildet Soldaten aus.")]
-    public void The_structure_list_takes_short_names_when_there_are_any_and_the_card_shows_name_price_and_info(bool german, string[] rows, string card)
+    [InlineData(false, new[] { "Barracks", "Vehicle Factory Complex" }, "Barracks\n\nCosts: 200 $\n\nTrains soldiers.")]
+    [InlineData(true, new[] { "Kaserne", "Fahrzeugfabrik" }, "Kaserne\n\nKosten: 200 $\n\nBildet Soldaten aus.")]
+    public void The_structure_list_names_each_structure_in_full_whatever_its_short_name_and_the_card_shows_name_price_and_info(bool german, string[] rows, string card)
     {
         Match();
         Loader.PrefabsStructures = new List<Template<Structure>>
@@ -37,6 +37,24 @@ public sealed class BuyStructureAndInfoTests : HudTest
         Assert.Equal(card, shop.TxtInfo.Text);
         Assert.Equal(shop.SelectedColor, shop.Rows[0].GetComponent<Image>()!.Color);
         Assert.NotEqual(shop.SelectedColor, shop.Rows[1].GetComponent<Image>()!.Color);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_shipped_structures_are_listed_under_the_names_the_tips_and_the_editor_use(bool german)
+    {
+        Match();
+        Loader.PrefabsStructures = Hexfront.Tests.Content.ShippedContent.Library.Structures;
+        if (german) German();
+        var shop = Open<PopupBuyStructure>();
+        var structures = Loader.PrefabsStructures.Select(Prototypes.Peek).ToList();
+        Assert.Equal(structures.Select(s => german ? s.NameGer : s.Name), shop.Rows.Select(HudShop.NameOf));
+        Assert.Contains(german ? "Fahrzeugfabrik" : "Vehicle Factory", shop.Rows.Select(HudShop.NameOf));
+        var tip = new TipMatchStart();
+        tip.Init();
+        var factory = structures.Single(s => s.Name == "Vehicle Factory");
+        Assert.Contains(german ? factory.NameGer : factory.Name, string.Join("\n", german ? tip.MessagesGer : tip.Messages), StringComparison.OrdinalIgnoreCase);
     }
 
     [Fact]
