@@ -17,7 +17,10 @@ public sealed class PlaceStructureOrder : Order
         Owner = owner;
     }
 
-    /// <summary>Builds the structure and takes its price when the cell has none and the owner has the money.</summary>
+    /// <summary>
+    /// Builds the structure and takes its price when the cell has none and the owner has the money; a lack of money
+    /// is told.
+    /// </summary>
     public override void Execute()
     {
         var costs = Prototypes.Peek(StructurePrefab).Costs;
@@ -27,6 +30,7 @@ public sealed class PlaceStructureOrder : Order
             Owner.Money -= costs;
             ShowPrice(Owner, Target, costs);
         }
+        else if (Owner.Money < costs) ShowNoMoney(Owner, Target);
         Executed = true;
     }
 
@@ -35,5 +39,15 @@ public sealed class PlaceStructureOrder : Order
     {
         if (owner == GameWorld.Viewer)
             GameWorld.Watcher.FloatingText(at, "-" + Invariant.Int(costs) + "$", Color.Red, true);
+    }
+
+    /// <summary>
+    /// A purchase dropped for lack of money, in red over its cell for the viewing player only, shown at once like the
+    /// price, so that the ghost of the purchase does not pass for a bought unit or structure.
+    /// </summary>
+    internal static void ShowNoMoney(Player owner, Hexagon at)
+    {
+        if (owner == GameWorld.Viewer)
+            GameWorld.Watcher.FloatingText(at, GameSettings.IsGerman ? "Kein Geld" : "No money", Color.Red, true);
     }
 }

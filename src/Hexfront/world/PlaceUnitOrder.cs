@@ -19,7 +19,7 @@ public sealed class PlaceUnitOrder : Order
 
     /// <summary>
     /// Creates the unit and takes its price when its slot on the cell (air or ground) is free, the owner is below
-    /// its unit cap and has the money; otherwise nothing happens and nothing is paid.
+    /// its unit cap and has the money; otherwise nothing happens and nothing is paid, and a lack of money is told.
     /// </summary>
     public override void Execute()
     {
@@ -32,6 +32,7 @@ public sealed class PlaceUnitOrder : Order
             Owner.Money -= costs;
             PlaceStructureOrder.ShowPrice(Owner, Target, costs);
         }
+        else if (Owner.Money < costs) PlaceStructureOrder.ShowNoMoney(Owner, Target);
         Executed = true;
     }
 }

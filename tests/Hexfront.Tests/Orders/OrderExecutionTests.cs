@@ -294,10 +294,10 @@ public class OrderExecutionTests : WorldTest
     }
 
     [Theory]
-    [InlineData("ground slot taken")]
-    [InlineData("unit cap")]
-    [InlineData("too little money")]
-    public void APlaceUnitOrderThatCannotBeCarriedOutCostsNothing(string reason)
+    [InlineData("ground slot taken", new string[0])]
+    [InlineData("unit cap", new string[0])]
+    [InlineData("too little money", new[] { "No money" })]
+    public void APlaceUnitOrderThatCannotBeCarriedOutCostsNothingAndALackOfMoneyIsTold(string reason, string[] texts)
     {
         var board = Board("G G G G G G G");
         var red = board.AddPlayer("Red");
@@ -317,7 +317,36 @@ public class OrderExecutionTests : WorldTest
         Assert.True(order.Executed);
         Assert.Equal(money, red.Money);
         Assert.Equal(before, red.CountUnits);
-        Assert.Empty(FloatingTexts);
+        Assert.Equal(texts, FloatingTexts);
+    }
+
+    [Theory]
+    [InlineData(false, false, "No money")]
+    [InlineData(false, true, "No money")]
+    [InlineData(true, false, "Kein Geld")]
+    [InlineData(true, true, "Kein Geld")]
+    public void APurchaseDroppedForLackOfMoneySaysSoInRedAtItsCellAtOnceDuringTheResolution(bool german, bool structure, string text)
+    {
+        var board = Board("G G");
+        var red = board.AddPlayer("Red");
+        var blue = board.AddPlayer("Blue");
+        Input.Player = red;
+        if (german) Settings.CurrentLanguage = Language.German;
+        red.Money = blue.Money = 10;
+        Order Buy(Player p, Hexagon at) => structure
+            ? new PlaceStructureOrder(Content.Barracks, at, p)
+            : new PlaceUnitOrder(Content.Infantry, at, p);
+        board.World.Simulating = true;
+        Buy(blue, board[0, 1]).Execute();
+        Assert.Empty(FloatingTexts);   // another player's purchase is not the viewer's business
+        Buy(red, board[0, 0]).Execute();
+        board.World.Simulating = false;
+        var shown = Assert.Single(Icons.Texts);
+        Assert.Equal((text, Hexfront.Engine.Color.Red, true), (shown.Txt, shown.Color, shown.ShowInSimulation));
+        Assert.Equal(board[0, 0].Position.X, shown.GameObject.Position.X, 3);
+        Assert.Equal(10, red.Money);
+        Assert.Empty(board[0, 0].GetUnits());
+        Assert.Null(board[0, 0].GetStructure());
     }
 
     [Fact]
@@ -352,7 +381,7 @@ public class OrderExecutionTests : WorldTest
         Assert.True(order.Executed);
         Assert.Equal(50, red.Money);
         Assert.Same(red, board[0, 0].GetStructure()!.Owner);
-        Assert.Empty(FloatingTexts);
+        Assert.Equal(new[] { "No money" }, FloatingTexts);   // the viewer's own purchase it could not pay
 
         blue.Money = 1000;
         new PlaceStructureOrder(Content.Airfield, board[0, 0], blue).Execute();
