@@ -83,8 +83,9 @@ public sealed partial class Loader : Component
     private static void LeaveMatch()
     {
         GameWorld.Instance?.GameObject.Destroy();
-        HideBars();
+        MatchLeft?.Invoke();
     }
 
-    static partial void HideBars();
+    /// <summary>Runs after a match was left (the game empties its bars and overlays).</summary>
+    public static Action? MatchLeft { get; set; }
 }

@@ -9,6 +9,19 @@ namespace Hexfront;
 /// </summary>
 public static class WorldTemplate
 {
+    /// <summary>Makes the cell template of a new world (the game's cells carry their views).</summary>
+    public static Func<Template<Hexagon>> Cells { get; set; } = BareCell;
+
+    /// <summary>A cell without drawing: its picture, collider and the cell with its five empty part holders.</summary>
+    public static Template<Hexagon> BareCell() => new("Hexagon", o =>
+    {
+        o.AddComponent<SpriteRenderer>();
+        o.AddComponent<HexCollider>();
+        var hex = o.AddComponent<Hexagon>();
+        foreach (var part in new[] { "Overlays", "Edges", "Symbols", "StatusIcons", "HeightShader" }) _ = new GameObject(part, o);
+        return hex;
+    });
+
     public static Template<GameWorld> Create(Action<GameObject>? configure = null) => new("GameWorld", o =>
     {
         var world = o.AddComponent<GameWorld>();
@@ -18,7 +31,7 @@ public static class WorldTemplate
         world.ContainerHexagons = new GameObject("Hexagons", o);
         world.ContainerPlayers = new GameObject("Players", o);
         world.PrefabPlayer = PlayerTemplate.Create();
-        generator.PrefabHexagon = HexagonTemplate.Create();
+        generator.PrefabHexagon = Cells();
         configure?.Invoke(o);
         return world;
     });

@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using Hexfront.Engine;
 
 namespace Hexfront;
@@ -13,10 +12,6 @@ namespace Hexfront;
 public sealed class WindowView : IMatchView
 {
     public static WindowView Instance { get; } = new();
-
-    /// <summary>Every world of the game is watched through the window unless someone sets another watcher.</summary>
-    [ModuleInitializer]
-    internal static void WatchThroughTheWindow() => GameWorld.DefaultView = Instance;
 
     public void CellChanged(Hexagon cell, bool animation) => cell.DrawSymbols(animation);
 
