@@ -98,18 +98,51 @@ public sealed partial class MapGenerator : Component
             cells[i].Neighbours.Clear();
             positions[i] = cells[i].Position;
         }
-        // Adding both ways over the pairs i < j leaves every set in list order:
+        // Adding both ways over the pairs i < j, in that order, leaves every set in list order:
         // cell i receives its earlier neighbours while they are visited, then its later ones in order.
+        var near = NearbyCells(positions);
+        var later = new List<int>();
         for (var i = 0; i < count; i++)
         {
             var a = positions[i];
             var setA = cells[i].Neighbours;
-            for (var j = i + 1; j < count; j++)
+            later.Clear();
+            foreach (var j in near(i))
+                if (j > i && !(Vector3.Distance(a, positions[j]) > 1.0f)) later.Add(j);
+            StableSort.Sort(later, static (x, y) => x.CompareTo(y));
+            foreach (var j in later)
             {
-                if (Vector3.Distance(a, positions[j]) > 1.0f) continue;
                 setA.Add(cells[j]);
                 cells[j].Neighbours.Add(cells[i]);
             }
+        }
+    }
+
+    /// <summary>
+    /// For each cell the cells that may lie within 1.0 of it: those in the same or an adjacent square of side 1.0
+    /// (every cell when a position is not an ordinary number, so that the distance test alone decides).
+    /// </summary>
+    private static Func<int, IEnumerable<int>> NearbyCells(Vector3[] positions)
+    {
+        const float Limit = 1e6f;
+        if (positions.Any(p => !(MathF.Abs(p.X) < Limit) || !(MathF.Abs(p.Y) < Limit)))
+            return _ => Enumerable.Range(0, positions.Length);
+        static (int, int) Square(Vector3 p) => ((int)MathF.Floor(p.X), (int)MathF.Floor(p.Y));
+        var squares = new Dictionary<(int, int), List<int>>();
+        for (var i = 0; i < positions.Length; i++)
+        {
+            var key = Square(positions[i]);
+            if (!squares.TryGetValue(key, out var list)) squares[key] = list = new List<int>();
+            list.Add(i);
+        }
+        return i => Around(Square(positions[i]));
+
+        IEnumerable<int> Around((int X, int Y) square)
+        {
+            for (var dx = -1; dx <= 1; dx++)
+            for (var dy = -1; dy <= 1; dy++)
+                if (squares.TryGetValue((square.X + dx, square.Y + dy), out var list))
+                    foreach (var j in list) yield return j;
         }
     }
 

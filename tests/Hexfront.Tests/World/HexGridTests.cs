@@ -152,6 +152,29 @@ public class HexGridTests : WorldTest
         Assert.Empty(board[0, 0].Neighbours);
     }
 
+    [Theory]
+    [InlineData(1, 1e4f)]
+    [InlineData(2, -3e5f)]
+    [InlineData(3, 1e30f)]
+    public void Neighbour_sets_of_cells_anywhere_hold_every_cell_at_most_one_apart_in_list_order(int seed, float farOut)
+    {
+        // Cells off the grid too: scattered, on top of each other, exactly 1.0 apart across square borders, far out.
+        var board = Board("G");
+        var random = new Random(seed);
+        var positions = new List<Vector3> { new(-1f, 0f, 0f), new(0f, 0f, 0f), new(0f, 0f, 0f), new(0.999f, -0.001f, 0f), new(farOut, 0f, 0f), new(farOut, 1f, 0f) };
+        for (var i = 0; i < 150; i++)
+            positions.Add(new Vector3((float)(random.NextDouble() * 12 - 6), (float)(random.NextDouble() * 9 - 4.5), (float)random.NextDouble() * 0.5f));
+        foreach (var p in positions) board.Generator.CreateHex().GameObject.Position = p;
+        board.Generator.DetectNeighbours();
+
+        var cells = board.Cells;
+        for (var i = 0; i < cells.Count; i++)
+        {
+            var expected = cells.Where((c, j) => j != i && Vector3.Distance(cells[i].Position, c.Position) <= 1.0f).ToList();
+            Assert.Equal(expected, cells[i].Neighbours.ToList());
+        }
+    }
+
     [Fact]
     public void A_new_cell_is_appended_at_the_origin_without_neighbours()
     {
