@@ -83,11 +83,18 @@ internal static class SvgPainter
         }
     }
 
-    // The first element of each id, in document order.
+    // The first element of each id, in document order; the element list walks the tree without recursion.
     private static void CollectIds(XmlElement root, Dictionary<string, XmlElement> ids)
     {
-        foreach (var n in root.SelectNodes("descendant-or-self::*[@id]")!)
-            if (n is XmlElement e) ids.TryAdd(e.GetAttribute("id"), e);
+        Add(root);
+        foreach (var n in root.GetElementsByTagName("*"))
+            if (n is XmlElement e) Add(e);
+
+        void Add(XmlElement e)
+        {
+            var id = e.GetAttribute("id");
+            if (id.Length > 0) ids.TryAdd(id, e);
+        }
     }
 
     /// <summary>The inherited presentation properties.</summary>

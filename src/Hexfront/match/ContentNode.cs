@@ -1,4 +1,5 @@
 using System.Xml;
+using Hexfront.Engine;
 
 namespace Hexfront;
 
@@ -56,7 +57,7 @@ public sealed class ContentNode
         }
         try
         {
-            using var text = new StreamReader(path);
+            using var text = RegularFile.OpenText(path); // a named pipe is refused, not waited for
             return Parse(file, text);
         }
         catch (XmlException ex)

@@ -94,6 +94,16 @@ public sealed class ContentCheckTests : IDisposable
         Assert.Contains(errors, e => e.File == "colours.xml" && e.Line == 3);
     }
 
+    [Fact]
+    public void AContentFileThatIsANamedPipeIsAFaultOfThatFileAndNothingWaitsForIt()
+    {
+        File.Delete(Path.Combine(folder, "flags.xml"));
+        HostileFiles.MakeFifo(Path.Combine(folder, "flags.xml"));
+        var errors = new List<ContentError>();
+        HostileFiles.Within("reading the content", () => ContentLoader.Read(folder, errors));
+        Assert.Contains(errors, e => e.File == "flags.xml" && e.Message.Contains("not a regular file"));
+    }
+
     [Theory]
     [InlineData("units/germany-panther", "Panther", "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'", "Unexpected end of file")]
     [InlineData("units/germany-panther", "Panther", "<html/>", "its root element is not svg")]
