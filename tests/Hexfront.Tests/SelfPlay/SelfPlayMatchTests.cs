@@ -120,6 +120,27 @@ public class SelfPlayMatchTests : IDisposable
         reported.Clear();
     }
 
+    [Fact]
+    public void A_computer_player_whose_planning_throws_exits_with_status_1_and_the_others_play_on()
+    {
+        var (status, lines) = Play("--seed 47 --turns 3", beforeTurn: world =>
+        {
+            if (world.Turn == 1) world.Players[1].GameObject.AddComponent<PlansBadly>();
+        });
+
+        Assert.Equal(1, status);
+        Assert.Equal(4, lines.Length);
+        Assert.Equal(2, reported.Count); // turns 2 and 3
+        Assert.All(reported, e => Assert.Contains("Player 2", e.Message));
+        reported.Clear();
+    }
+
+    // A second computer opponent on a player that fails every time it plans.
+    private sealed class PlansBadly : Component, IComputerOpponent
+    {
+        public void Run() => throw new InvalidOperationException("no plan");
+    }
+
     // A component that fails in its first frame.
     private sealed class FailsOnce : Component
     {
