@@ -33,6 +33,9 @@ internal sealed class ComponentSchedule
     // Started components with an update, in creation order; some may have gone inactive since (counted in stale).
     private readonly List<Component> updating = new();
     private int staleUpdates;
+    // Destroyed since the last updates while listed: dropped before the next updates, so that the list does not
+    // keep what was destroyed (a finished match) in memory.
+    private int destroyedUpdates;
     private int updatingVersion;
 
     public long NextCreationIndex() => nextIndex++;
@@ -61,6 +64,7 @@ internal sealed class ComponentSchedule
     /// </summary>
     public void Destroyed(Component c)
     {
+        if (c.ListedForUpdate) destroyedUpdates++;
         if (!c.QueuedForStart || starting) return;
         if (++destroyedInStartQueue <= 64 || destroyedInStartQueue <= startQueue.Count / 2) return;
         startQueue.RemoveAll(static q =>
@@ -109,7 +113,7 @@ internal sealed class ComponentSchedule
 
     public void RunUpdates()
     {
-        if (staleUpdates > 16 && staleUpdates > updating.Count / 4) DropStale();
+        if (destroyedUpdates > 0 || (staleUpdates > 16 && staleUpdates > updating.Count / 4)) DropStale();
         var version = updatingVersion;
         var last = long.MinValue;
         var i = 0;
@@ -154,6 +158,7 @@ internal sealed class ComponentSchedule
             return true;
         });
         staleUpdates = 0;
+        destroyedUpdates = 0;
         updatingVersion++;
     }
 

@@ -65,6 +65,13 @@ public sealed partial class GameWorld : Component
         MatchSettings = new MatchSettings();
     }
 
+    // What outlives the match lets go of it, so that a finished match is freed.
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+        Pathfinder.Forget(this);
+    }
+
     protected override void Update() => Mapmode?.Update();
 
     /// <summary>Makes the mode current and activates it; the previous mode gets no call.</summary>

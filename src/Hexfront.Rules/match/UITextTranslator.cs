@@ -29,6 +29,10 @@ public sealed class UITextTranslator : Component, ITranslatable
         GameLanguage.Instance.Alive()?.Translatables.Add(this);
     }
 
+    // The language lives as long as the application: a text that stayed registered would keep its dialog, and
+    // through the dialog's handlers a finished match, in memory for good.
+    protected override void OnDestroy() => GameLanguage.Instance?.Translatables.Remove(this);
+
     protected override void OnEnable() => Apply(GameSettings.Current);
 
     protected override void Update() => Apply(GameSettings.Current);

@@ -46,6 +46,11 @@ public sealed partial class MapGenerator : Component
         CI = CultureInfo.InvariantCulture;
     }
 
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
     private static GameWorld World => GameWorld.Instance ?? throw new InvalidOperationException("There is no world.");
 
     /// <summary>A new empty cell at the origin, appended to the world's cells; neighbours are not linked.</summary>

@@ -20,6 +20,16 @@ public static class Pathfinder
     // Which set-up the nodes belong to: a cell keeps its node from an earlier set-up until it is set up again.
     private static int generation;
 
+    /// <summary>Drops the nodes of a world that is going, so that they do not keep its cells in memory.</summary>
+    public static void Forget(GameWorld world)
+    {
+        if (setUpFor != world) return;
+        Nodes.Clear();
+        NodeList.Clear();
+        viewer = null;
+        setUpFor = null;
+    }
+
     /// <summary>Builds one node per cell of the world afresh.</summary>
     public static void Setup()
     {

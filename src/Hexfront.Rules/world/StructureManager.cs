@@ -19,6 +19,11 @@ public sealed class StructureManager : Component
         Structures = new List<Structure>();
     }
 
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     public static bool IsRegistered(Structure s) => Instance is { } m && m.Structures.Contains(s);
 
     /// <summary>Builds a structure on the cell for the owner; the cell comes under the owner's control, without city bonus.</summary>

@@ -22,6 +22,11 @@ public sealed class UnitManager : Component
         Units = new List<Unit>();
     }
 
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
     public static bool IsRegistered(Unit u) => Instance is { } m && m.Units.Contains(u);
 
     /// <summary>

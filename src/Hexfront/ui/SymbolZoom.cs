@@ -25,6 +25,7 @@ public sealed class SymbolZoom : Component
     {
         var cam = GetComponent<Camera>();
         var world = GameWorld.Instance;
+        if (world == null) appliedWorld = null; // the camera outlives the match: let it go
         if (cam == null || world == null) return;
         var ppu = cam.PixelsPerUnit;
         if (ppu == appliedPpu && world == appliedWorld && world.Hexagons.Count == appliedCells) return;

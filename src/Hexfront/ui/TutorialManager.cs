@@ -17,8 +17,8 @@ public sealed class TutorialManager : Component
 
     public List<Tip> Tips = new();
 
-    /// <summary>The match the tips and <see cref="HQMoved"/> belong to.</summary>
-    private GameWorld? match;
+    /// <summary>The match the tips and <see cref="HQMoved"/> belong to; held weakly, so a finished match is freed.</summary>
+    private WeakReference<GameWorld>? match;
 
     /// <summary>The fourteen tips in the order they are checked.</summary>
     public static List<Tip> NewTips() => new()
@@ -39,13 +39,13 @@ public sealed class TutorialManager : Component
     private void JoinMatch()
     {
         var world = GameWorld.Instance;
-        if (world == null || world == match) return;
+        if (world == null || (match != null && match.TryGetTarget(out var current) && current == world)) return;
         if (match != null)
         {
             foreach (var tip in Tips) tip.Reset();
             HQMoved = false;
         }
-        match = world;
+        match = new WeakReference<GameWorld>(world);
     }
 
     private static bool TutorialOn => GameSettings.Instance.Alive()?.TutorialActive ?? false;

@@ -184,4 +184,20 @@ public class StartAndUpdateOrderTests : SceneTestBase
         Frame();
         Assert.True(Scene.UpdateListLength <= 1);
     }
+
+    // A few updating components destroyed (a finished match's world) must not stay listed: the list would keep
+    // them, and all they refer to, in memory.
+    [Fact]
+    public void DestroyedComponentsLeaveTheUpdateListByTheNextFrame()
+    {
+        var kept = Make("kept");
+        var world = new GameObject("world");
+        Make("gone", parent: world);
+        Frame();
+        Assert.Equal(2, Scene.UpdateListLength);
+        world.Destroy();
+        Frame();
+        Assert.Equal(1, Scene.UpdateListLength);
+        Assert.True(kept.IsActiveAndEnabled);
+    }
 }

@@ -21,6 +21,7 @@ public class SelfPlayMatchTests : IDisposable
         Rng.Unseed();
         Cosmetic.Random.Unseed();
         GC.SuppressFinalize(this);
+        Assert.Empty(reported); // a test that expects a report clears it
     }
 
     private static (int Status, string[] Lines) Play(string arguments, bool withWindowView = false, Action<GameWorld>? beforeTurn = null)
