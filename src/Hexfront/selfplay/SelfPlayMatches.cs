@@ -61,14 +61,19 @@ public sealed class SelfPlayMatches(Loader loader, HeldMessages messages)
         if (File.Exists(which))
         {
             var name = Path.GetFileNameWithoutExtension(which);
-            var scenario = new GameObject("Scenario " + name, loader.GameObject)
-                .AddComponent(new Scenario { XMLAsset = new TextAsset(name, File.ReadAllText(which)), Name = name, NameGer = name });
-            try { scenario.LoadData(); }
-            catch (Exception e) when (e is XmlException or FormatException)
+            try
+            {
+                // only an ordinary file: a named pipe given here must not wait for a writer
+                var text = RegularFile.ReadAllText(which);
+                var scenario = new GameObject("Scenario " + name, loader.GameObject)
+                    .AddComponent(new Scenario { XMLAsset = new TextAsset(name, text), Name = name, NameGer = name });
+                scenario.LoadData();
+                return scenario;
+            }
+            catch (Exception e) when (e is XmlException or FormatException or IOException or UnauthorizedAccessException)
             {
                 throw new MatchDocumentException($"Scenario \"{which}\" cannot be read: {e.Message}", e);
             }
-            return scenario;
         }
         return loader.Campaigns.SelectMany(c => c.Missions).FirstOrDefault(m =>
             string.Equals(m.XMLAsset?.Name, which, StringComparison.OrdinalIgnoreCase)

@@ -1,5 +1,6 @@
 using System.Text.RegularExpressions;
 using Hexfront.Engine;
+using Hexfront.Engine.Tests;
 
 namespace Hexfront.Tests.SelfPlay;
 
@@ -88,14 +89,17 @@ public class SelfPlayMatchTests : IDisposable
         Assert.Matches(LastLine, lines[^1]);
     }
 
-    [Fact]
-    public void A_scenario_document_that_cannot_be_read_exits_with_status_1_after_its_summary()
+    [Theory]
+    [InlineData("broken")]
+    [InlineData("pipe")]
+    public void A_scenario_document_that_cannot_be_read_exits_with_status_1_after_its_summary(string kind)
     {
-        var file = Path.Combine(Path.GetTempPath(), $"hexfront-broken-{Guid.NewGuid():N}.xml");
-        File.WriteAllText(file, "<gameworld><players><player name=\"A\" flag=\"x\"/></players></gameworld>");
+        var file = Path.Combine(Path.GetTempPath(), $"hexfront-{kind}-{Guid.NewGuid():N}.xml");
+        if (kind == "pipe") HostileFiles.MakeFifo(file);
+        else File.WriteAllText(file, "<gameworld><players><player name=\"A\" flag=\"x\"/></players></gameworld>");
         try
         {
-            var (status, lines) = Play("--seed 45 --scenario " + file);
+            var (status, lines) = HostileFiles.Within("a self-play of " + kind, () => Play("--seed 45 --scenario " + file));
             Assert.Equal(1, status);
             Assert.Matches(LastLine, Assert.Single(lines));
             Assert.Contains(reported, e => e.Message.Contains(file));
