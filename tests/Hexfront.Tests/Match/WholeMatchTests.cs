@@ -1,6 +1,7 @@
 using System.Xml;
 using Hexfront.Engine;
 using Hexfront.Tests.Content;
+using Hexfront.Tests.Fixtures;
 using Hexfront.Tests.Setup;
 
 namespace Hexfront.Tests.Match;
@@ -119,6 +120,41 @@ public class WholeMatchTests : SetupTest
         {
             Directory.Delete(Loader.SavegamePath, true);
         }
+    }
+
+    // Not loadable from a savegame any more, but the rules must not depend on that: a far cell costs the fog,
+    // the path finder and the computer players about what a cell on the board costs.
+    [Theory]
+    [InlineData(10000f, 0f)]
+    [InlineData(3f, -10000f)]
+    [InlineData(1e30f, 1e30f)]
+    [InlineData(-3e38f, 0f)]
+    public void A_cell_far_off_the_board_with_a_unit_on_it_does_not_hold_up_the_turns(float x, float y)
+    {
+        Rng.Seed(23);
+        ShippedContent.Library.Install(Loader);
+        var world = NewWorld();
+        world.SetupRM(RandomMatch(3), new Faction?[3]);
+        CloseStartMessages();
+        foreach (var p in world.Players) p.AIActive = true;
+        var generator = world.GetComponent<MapGenerator>()!;
+        var far = generator.CreateHex();
+        far.GameObject.Position = new System.Numerics.Vector3(x, y, 0f);
+        generator.SetTerrain(far.GameObject, generator.PrefabTerrainGrass!);
+        generator.DetectNeighbours();
+        Pathfinder.Setup();
+        var template = world.Players[1].Factions[0].UnitPrefabs[0];
+        UnitManager.Instance!.CreateUnit(template, far, world.Players[1]);
+
+        TimeBound.Run($"two turns with a cell at {x}|{y}", () =>
+        {
+            for (var turn = 0; turn < 2; turn++)
+            {
+                world.NextTurn();
+                FramesUntil(() => !world.Simulating, max: 20000);
+            }
+        });
+        Assert.Equal(2, world.Turn);
     }
 
     [Fact]
