@@ -4,11 +4,11 @@ namespace Hexfront.Tests.SelfPlay;
 
 /// <summary>
 /// The game started as its own process where no window can be opened: the window says in one line that it needs
-/// a desktop display and exits with status 1, and self-play runs there all the same.
+/// a desktop display and exits with status 1, and self-play runs there all the same, without the window library.
 /// </summary>
 public class HeadlessStartTests
 {
-    private static (int Status, string Out, string Err) Start(string arguments, string? display)
+    private static (int Status, string Out, string Err) Start(string arguments, string? display, string? loaderDebug = null)
     {
         var data = Directory.CreateTempSubdirectory("hexfront-headless-");
         try
@@ -26,6 +26,7 @@ public class HeadlessStartTests
             if (display != null) info.Environment["DISPLAY"] = display;
             info.Environment["XDG_DATA_HOME"] = data.FullName;
             info.Environment["XDG_CACHE_HOME"] = data.FullName;
+            if (loaderDebug != null) info.Environment["LD_DEBUG"] = loaderDebug;
             using var process = Process.Start(info)!;
             var output = process.StandardOutput.ReadToEndAsync();
             var error = process.StandardError.ReadToEndAsync();
@@ -59,12 +60,14 @@ public class HeadlessStartTests
     }
 
     [Fact]
-    public void Self_play_needs_no_display()
+    public void Self_play_needs_no_display_and_never_loads_the_window_library()
     {
-        var (status, output, error) = Start("--selfplay --turns 2 --seed 5", null);
+        // the system's loader lists every native library it loads on standard error
+        var (status, output, error) = Start("--selfplay --turns 2 --seed 5", null, loaderDebug: "libs");
 
         Assert.True(status == 0, error);
-        Assert.Equal("", error);
+        Assert.DoesNotContain("raylib", error);
+        Assert.DoesNotContain("[error]", error);
         Assert.StartsWith("selfplay: seed=5 turns=2 winner=none ", output.Split('\n', StringSplitOptions.RemoveEmptyEntries)[^1]);
     }
 }
