@@ -55,8 +55,20 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
 
     private Texture2D TextureOf(TexturePage page)
     {
-        if (page.BackendTexture is Texture2D t) return t;
-        var pixels = page.Pixels ?? throw new InvalidOperationException("Texture page has no pixels.");
+        if (page.BackendTexture is not Texture2D t)
+        {
+            t = page.Pixels != null ? Upload(page, page.Pixels) : Empty(page);
+            page.BackendTexture = t;
+            page.ReleasePixels();
+            loaded.Add(t);
+        }
+        if (page.HasPieces) UploadPieces(ref t, page);
+        return t;
+    }
+
+    private static Texture2D Upload(TexturePage page, byte[] pixels)
+    {
+        Texture2D t;
         var handle = GCHandle.Alloc(pixels, GCHandleType.Pinned);
         try
         {
@@ -78,20 +90,40 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         {
             handle.Free();
         }
-        if (page.Mipmaps)
-        {
-            Raylib.GenTextureMipmaps(ref t);
-            Raylib.SetTextureFilter(t, TextureFilter.Trilinear);
-        }
-        else
-        {
-            Raylib.SetTextureFilter(t, TextureFilter.Bilinear);
-        }
-        Raylib.SetTextureWrap(t, TextureWrap.Clamp);
-        page.BackendTexture = t;
-        page.ReleasePixels();
-        loaded.Add(t);
+        if (page.Mipmaps) Raylib.GenTextureMipmaps(ref t);
+        Filter(t, page);
         return t;
+    }
+
+    // A page that is filled piece by piece: its memory is given pixels only where the pieces go.
+    private static Texture2D Empty(TexturePage page)
+    {
+        uint id;
+        unsafe { id = Rlgl.LoadTexture(null, page.Width, page.Height, PixelFormat.UncompressedR8G8B8A8, 1); }
+        var t = new Texture2D { Id = id, Width = page.Width, Height = page.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        // the levels are made once here, in place of a texture given every level at once (which takes more memory)
+        if (page.Mipmaps) Raylib.GenTextureMipmaps(ref t);
+        Filter(t, page);
+        return t;
+    }
+
+    private static void Filter(Texture2D t, TexturePage page)
+    {
+        Raylib.SetTextureFilter(t, page.Mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(t, TextureWrap.Clamp);
+    }
+
+    // New pictures on a page are uploaded before anything draws them; the smaller mipmap levels are made
+    // again at once, so even the frame that first draws them shows them right at every size.
+    private static void UploadPieces(ref Texture2D t, TexturePage page)
+    {
+        foreach (var piece in page.TakePieces())
+        {
+            unsafe { Rlgl.UpdateTexture(t.Id, piece.X, piece.Y, piece.Width, piece.Height, PixelFormat.UncompressedR8G8B8A8, (void*)piece.Pixels.Address); }
+            piece.Release();
+        }
+        if (page.Mipmaps) Raylib.GenTextureMipmaps(ref t);
+        page.BackendTexture = t;
     }
 
     public void DrawQuad(TexturePage page, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uvMin, Vector2 uvMax, EColor tint, QuadMode mode = QuadMode.Normal)

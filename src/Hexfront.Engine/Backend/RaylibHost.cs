@@ -1,12 +1,11 @@
-using System.Diagnostics;
 using Raylib_cs;
 
 namespace Hexfront.Engine;
 
 /// <summary>
-/// The desktop window: the only place that calls the native library. It rasterises the pictures, feeds
-/// input, runs the scene's frame loop at 60 frames per second and quits when the window is closed or
-/// the frame limit is reached.
+/// The desktop window: the only place that calls the native library. It puts pictures on texture pages as
+/// they are first drawn (kept in the user's cache folder between runs), feeds input, runs the scene's frame
+/// loop at 60 frames per second and quits when the window is closed or the frame limit is reached.
 /// </summary>
 public static class RaylibHost
 {
@@ -32,16 +31,15 @@ public static class RaylibHost
         RaylibButtonEvents.Install();
         Links.Opener = Raylib.OpenURL;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        PictureAtlas.Active = new PictureAtlas(new PictureCache(PictureCache.UserFolder(Environment.GetEnvironmentVariable)), Pictures.PixelsPerUnit);
         try
         {
             onOpen();
-            RasterizePictures(initial: true);
             var frame = 0;
             while (!Raylib.WindowShouldClose() && !QuitRequested)
             {
                 var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
                 Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-                RasterizePictures(initial: false);
                 Raylib.BeginDrawing();
                 Raylib.ClearBackground(ToRaylib(Camera.MainOf(scene)?.BackgroundColor ?? new Color(0.09f, 0.11f, 0.14f)));
                 graphics.BeginFrame();
@@ -58,24 +56,10 @@ public static class RaylibHost
         {
             Graphics.Target = null;
             Input.Source = null;
+            PictureAtlas.Active = null;
             graphics.Dispose();
             Raylib.CloseWindow();
         }
-    }
-
-    private static int rasterized;
-
-    // At start every content picture; later only pictures made since (built-in shapes, late requests).
-    private static void RasterizePictures(bool initial)
-    {
-        if (!initial && Pictures.CreatedCount == rasterized) return;
-        var all = initial ? Pictures.All() : Pictures.Known();
-        var pending = all.Where(s => !s.IsRasterized).ToList();
-        rasterized = Pictures.CreatedCount;
-        if (pending.Count == 0) return;
-        var watch = Stopwatch.StartNew();
-        PictureRasterizer.Rasterize(pending, Pictures.PixelsPerUnit);
-        if (initial) Console.WriteLine($"Rasterised {pending.Count} pictures in {watch.ElapsedMilliseconds} ms");
     }
 
     /// <summary>The monitor the window is on: its size in pixels and refresh rate (valid once the window is open).</summary>

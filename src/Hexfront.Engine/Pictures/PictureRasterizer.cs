@@ -55,12 +55,23 @@ public static class PictureRasterizer
 
     private static RasterImage RasterizeOne(Sprite sprite, float ppu)
     {
-        var text = sprite.ReadSvg();
         var (w, h) = PixelSize(sprite.Size, ppu);
-        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
-        using var bitmap = new SKBitmap(info);
-        using (var canvas = new SKCanvas(bitmap))
+        using var block = Draw(sprite, sprite.ReadSvg(), w, h);
+        return new RasterImage(w, h, block.Bytes.ToArray());
+    }
+
+    /// <summary>Draws a picture's SVG text at w × h pixels.</summary>
+    internal static PixelBlock Draw(Sprite sprite, string text, int w, int h)
+    {
+        var block = new PixelBlock(w, h);
+        try
         {
+            var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
+            // the canvas draws straight into the block: no second copy of the picture
+            using var bitmap = new SKBitmap();
+            if (!bitmap.InstallPixels(info, block.Address, info.RowBytes))
+                throw new InvalidOperationException($"No {w} × {h} canvas for picture '{sprite.Name}'.");
+            using var canvas = new SKCanvas(bitmap);
             canvas.Clear(SKColors.Transparent);
             var vb = sprite.ViewBox;
             canvas.Scale(w / vb.Width, h / vb.Height);
@@ -72,8 +83,14 @@ public static class PictureRasterizer
                 canvas.Clear(SKColors.Transparent);
                 DrawWithLibrary(text, canvas, sprite.Name);
             }
+            canvas.Flush();
+            return block;
         }
-        return new RasterImage(w, h, bitmap.Bytes);
+        catch
+        {
+            block.Dispose();
+            throw;
+        }
     }
 
     // The general SVG library, for pictures beyond the painter's subset; the canvas maps viewBox units.

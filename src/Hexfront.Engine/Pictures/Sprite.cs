@@ -41,6 +41,12 @@ public sealed class Sprite
     internal string? SvgText { get; }
 
     internal TexturePage? Page { get; set; }
+
+    /// <summary>The page to draw from: in the window a picture is put on a page the first time it is drawn.</summary>
+    internal TexturePage? DrawPage => Page ?? PictureAtlas.Active?.Place(this);
+
+    /// <summary>Set when the window found that the picture cannot be drawn (reported once).</summary>
+    internal bool CannotBeDrawn { get; set; }
     internal Vector2 UvMin { get; set; }
     internal Vector2 UvMax { get; set; }
 

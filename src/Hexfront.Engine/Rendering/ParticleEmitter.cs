@@ -184,7 +184,7 @@ public sealed class ParticleEmitter : Renderer
     internal override void Draw(DrawContext ctx)
     {
         var sprite = Sprite ?? BuiltInSprites.SoftDisc;
-        if (sprite.Page == null || count == 0) return;
+        if (count == 0 || sprite.DrawPage is not { } page) return;
         for (var i = 0; i < count; i++)
         {
             var p = particles[i];
@@ -193,7 +193,7 @@ public sealed class ParticleEmitter : Renderer
             var half = p.SizeAt(EndSizeFactor) / 2f;
             var (sin, cos) = MathF.SinCos(p.Rotation * MathF.PI / 180f);
             Vector2 Corner(float x, float y) => ctx.ToScreen(new Vector2(p.Position.X + x * cos - y * sin, p.Position.Y + x * sin + y * cos));
-            ctx.Graphics.DrawQuad(sprite.Page, Corner(-half, half), Corner(half, half), Corner(half, -half), Corner(-half, -half), sprite.UvMin, sprite.UvMax, color,
+            ctx.Graphics.DrawQuad(page, Corner(-half, half), Corner(half, half), Corner(half, -half), Corner(-half, -half), sprite.UvMin, sprite.UvMax, color,
                 Additive ? QuadMode.Additive : QuadMode.Normal);
         }
     }

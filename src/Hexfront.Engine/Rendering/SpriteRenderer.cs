@@ -50,7 +50,7 @@ public sealed class SpriteRenderer : Renderer
     internal override void Draw(DrawContext ctx)
     {
         var sprite = Sprite;
-        if (sprite?.Page == null || Color.A <= 0f) return;
+        if (Color.A <= 0f || sprite?.DrawPage is not { } page) return;
         var p = GameObject.Position;
         var s = GameObject.LossyScale;
         var w = MathF.Abs(sprite.Size.X * s.X);
@@ -76,9 +76,9 @@ public sealed class SpriteRenderer : Renderer
             {
                 var a = k * MathF.PI / 4f;
                 var d = new Vector2(MathF.Cos(a), MathF.Sin(a)) * OutlineWidth;
-                ctx.Graphics.DrawQuad(sprite.Page, c0 + d, c1 + d, c2 + d, c3 + d, uv0, uv1, oc, QuadMode.Silhouette);
+                ctx.Graphics.DrawQuad(page, c0 + d, c1 + d, c2 + d, c3 + d, uv0, uv1, oc, QuadMode.Silhouette);
             }
         }
-        ctx.Graphics.DrawQuad(sprite.Page, c0, c1, c2, c3, uv0, uv1, Color);
+        ctx.Graphics.DrawQuad(page, c0, c1, c2, c3, uv0, uv1, Color);
     }
 }

@@ -34,7 +34,7 @@ public sealed class Image : Graphic
             if (color.A > 0f) g.FillRect(Outline ? Inset(r, OutlineWidth * e.PixelsPerUnit) : r, color);
             return;
         }
-        if (sprite.Page == null) return;
+        if (sprite.DrawPage is not { } page) return;
         if (PreserveAspect && sprite.Size.X > 0f && sprite.Size.Y > 0f)
         {
             var aspect = sprite.Size.X / sprite.Size.Y;
@@ -54,14 +54,14 @@ public sealed class Image : Graphic
             {
                 var a = k * MathF.PI / 4f;
                 var d = new Vector2(MathF.Cos(a), MathF.Sin(a)) * t;
-                Quad(g, sprite, new Rect(r.X + d.X, r.Y + d.Y, r.Width, r.Height), uv0, uv1, oc, QuadMode.Silhouette);
+                Quad(g, page, new Rect(r.X + d.X, r.Y + d.Y, r.Width, r.Height), uv0, uv1, oc, QuadMode.Silhouette);
             }
         }
-        if (color.A > 0f) Quad(g, sprite, r, uv0, uv1, color, QuadMode.Normal);
+        if (color.A > 0f) Quad(g, page, r, uv0, uv1, color, QuadMode.Normal);
     }
 
     private static Rect Inset(Rect r, float t) => new(r.X + t, r.Y + t, MathF.Max(0f, r.Width - 2 * t), MathF.Max(0f, r.Height - 2 * t));
 
-    private static void Quad(IGraphics g, Sprite s, Rect r, Vector2 uv0, Vector2 uv1, Color c, QuadMode mode)
-        => g.DrawQuad(s.Page!, new Vector2(r.X, r.Y), new Vector2(r.XMax, r.Y), new Vector2(r.XMax, r.YMax), new Vector2(r.X, r.YMax), uv0, uv1, c, mode);
+    private static void Quad(IGraphics g, TexturePage page, Rect r, Vector2 uv0, Vector2 uv1, Color c, QuadMode mode)
+        => g.DrawQuad(page, new Vector2(r.X, r.Y), new Vector2(r.XMax, r.Y), new Vector2(r.XMax, r.YMax), new Vector2(r.X, r.YMax), uv0, uv1, c, mode);
 }
