@@ -26,6 +26,12 @@ public static class HostileFiles
            + string.Concat(Enumerable.Repeat($"</{element}>", depth))
            + "</svg>";
 
+    /// <summary>A picture whose square is reached through a chain of <paramref name="length"/> uses, each referring to the next.</summary>
+    public static string UseChainSvg(int length)
+        => "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'><defs>"
+           + string.Concat(Enumerable.Range(0, length).Select(i => $"<use id='u{i}' href='#u{i + 1}'/>"))
+           + $"<rect id='u{length}' width='50' height='50' fill='#ff0000'/></defs><use href='#u0'/></svg>";
+
     /// <summary>Runs the action and fails when it has not finished within <see cref="Bound"/>.</summary>
     public static void Within(string what, Action action) => Within(what, () => { action(); return 0; });
 

@@ -33,6 +33,11 @@ public sealed class HostilePictureTests : SceneTestBase
         // beyond the fast painter's subset: the general library would have walked it
         { "deep-links", HostileFiles.NestedSvg(30_000, "a"), "deeper than 256 levels" },
         { "just-too-deep", HostileFiles.NestedSvg(SvgPainter.MaxDepth - 1), "deeper than 256 levels" },
+        // a chain of references nests as deep as a chain of groups where the library draws it
+        { "use-chain", HostileFiles.UseChainSvg(30_000), "deeper than 256 levels" },
+        { "use-self", "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'><g id='a'><rect width='5' height='5'/><use href='#a'/></g></svg>", "refers to itself through '#a'" },
+        { "use-each-other", "<svg xmlns='http://www.w3.org/2000/svg' xmlns:xlink='http://www.w3.org/1999/xlink' viewBox='0 0 100 100'><g id='a'><use href='#b'/></g><g id='b'><use xlink:href='#a'/></g></svg>", "refers to itself through '#" },
+        { "gradient-loop", "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'><linearGradient id='l' href='#m'/><linearGradient id='m' href='#l'/><rect width='5' height='5' style='fill:url(#l)'/></svg>", "refers to itself through '#" },
         { "cut-short", "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'><g><rect width='5' height='5'/>", "is not well-formed XML" },
         { "unclosed", "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'><rect width='5'></svg>", "is not well-formed XML" },
     };
@@ -62,12 +67,14 @@ public sealed class HostilePictureTests : SceneTestBase
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_picture_at_the_deepest_nesting_allowed_draws_with_the_painter_and_with_the_library(bool library)
+    [InlineData(false, "groups")]
+    [InlineData(true, "groups")]
+    [InlineData(true, "uses")]
+    public void A_picture_at_the_deepest_nesting_allowed_draws_with_the_painter_and_with_the_library(bool library, string nesting)
     {
-        // the root, 254 groups and the square: 256 levels
-        var deepest = Pictures.Get("units/" + Path.GetFileNameWithoutExtension(Write("deepest", HostileFiles.NestedSvg(SvgPainter.MaxDepth - 2))));
+        // the root, 254 groups and the square: 256 levels; the root, the last use, 253 uses in a chain and the square
+        var text = nesting == "groups" ? HostileFiles.NestedSvg(SvgPainter.MaxDepth - 2) : HostileFiles.UseChainSvg(SvgPainter.MaxDepth - 3);
+        var deepest = Pictures.Get("units/" + Path.GetFileNameWithoutExtension(Write("deepest", text)));
         PictureRasterizer.ForceLibrary = library;
         var page = Assert.Single(HostileFiles.Within("deepest", () => PictureRasterizer.Rasterize(new[] { deepest }, 64f)));
         Assert.Empty(Errors);
@@ -79,17 +86,19 @@ public sealed class HostilePictureTests : SceneTestBase
     }
 
     [Fact]
-    public void A_picture_nested_30000_levels_deep_ends_in_an_error_naming_it_not_in_a_crash_of_the_process()
+    public void Pictures_nested_or_chained_30000_levels_deep_end_in_errors_naming_them_not_in_a_crash_of_the_process()
     {
         var deep = Write("deep", HostileFiles.NestedSvg(30_000));
+        var chain = Write("chain", HostileFiles.UseChainSvg(30_000));
         Write("fine", HostileFiles.NestedSvg(3));
 
         var (exit, output) = ChildProcess.Run(TimeSpan.FromSeconds(60), "rasterize", root);
 
         Assert.True(exit == 0, $"exit code {exit}:\n{output}");
-        var error = Assert.Single(output.Split('\n'), l => l.StartsWith("error: ", StringComparison.Ordinal));
-        Assert.Contains(deep, error);
-        Assert.Contains("deeper than 256 levels", error);
+        var errors = output.Split('\n').Where(l => l.StartsWith("error: ", StringComparison.Ordinal)).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.Contains(errors, e => e.Contains(deep) && e.Contains("deeper than 256 levels"));
+        Assert.Contains(errors, e => e.Contains(chain) && e.Contains("deeper than 256 levels"));
         Assert.Contains("pages: 1", output);
     }
 
