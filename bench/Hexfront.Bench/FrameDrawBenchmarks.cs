@@ -53,7 +53,7 @@ public class FrameDrawBenchmarks
         var canvas = Ui.Canvas("Interface", new Vector2(720f, 1280f));
         var panel = Ui.Panel(canvas.GameObject, Ui.PanelColor);
         panel.Rect.Set(Vector2.Zero, new Vector2(1f, 0f), Vector2.Zero, new Vector2(0f, 120f));
-        var group = panel.GameObject.AddComponent<HorizontalLayoutGroup>();
+        panel.GameObject.AddComponent<HorizontalLayoutGroup>();
         for (var i = 0; i < 5; i++) Ui.Button(panel.GameObject, "Button " + i, 20f).Rect.SizeDelta = new Vector2(130f, 0f);
         Graphics.Target = graphics;
         scene.TickFrames(3);

@@ -4,9 +4,9 @@ using Hexfront.Engine;
 namespace Hexfront.Bench;
 
 /// <summary>
-/// One whole turn resolution on the large board (1,027 cells) with 40 units per side and an order for every unit
-/// (ten attacks a side, the rest moves a few cells on), frames pumped back to back at a fixed duration: no
-/// camera, no effects, nobody at the device, so nothing waits but the stages' own frames and the slide.
+/// The rule steps of one turn on the large board (1,027 cells) with 40 units per side and an order for every unit
+/// (ten attacks a side, the rest moves a few cells on), nobody watching: the resolution as the rules run it, with
+/// no frame and nothing played back.
 /// </summary>
 [MemoryDiagnoser]
 public class TurnBenchmarks
@@ -42,13 +42,7 @@ public class TurnBenchmarks
     public int Resolve()
     {
         var world = bench.World;
-        world.NextTurn();
-        var frames = 0;
-        while (world.Simulating)
-        {
-            world.Scene.Tick(1f / 60f);
-            frames++;
-        }
-        return frames;
+        world.ResolveTurnAtOnce();
+        return world.Turn;
     }
 }

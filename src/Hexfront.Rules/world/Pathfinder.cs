@@ -118,7 +118,7 @@ public static class Pathfinder
             var current = open.Pop();
             if (current == targetNode) break;
             current.Closed = true;
-            ExpandNode(current, open, targetNode, maxCosts, targetPos);
+            ExpandNode(current, open, maxCosts, targetPos);
             if (open.Count == 0) return null;
         }
 
@@ -171,9 +171,9 @@ public static class Pathfinder
 
     /// <summary>One expansion step of the search (target is not used).</summary>
     public static void ExpandNode(Node current, PriorityNodeQueue openList, Node target, int maxCosts)
-        => ExpandNode(current, openList, target, maxCosts, target.Hex.Position);
+        => ExpandNode(current, openList, maxCosts, target.Hex.Position);
 
-    private static void ExpandNode(Node current, PriorityNodeQueue openList, Node target, int maxCosts, Vector3 targetPos)
+    private static void ExpandNode(Node current, PriorityNodeQueue openList, int maxCosts, Vector3 targetPos)
     {
         var climbs = viewer == null || !viewer.IsAirUnit;
         Prepare(current);

@@ -9,7 +9,7 @@ namespace Hexfront;
 /// </summary>
 public static class MatchStart
 {
-    public static IEnumerator Play(GameWorld world, Player? user, bool hotSeat)
+    public static IEnumerator Play(Player? user, bool hotSeat)
     {
         var camera = GameCamera.Instance;
         if (!hotSeat && camera != null)

@@ -94,7 +94,7 @@ public sealed class WindowView : IMatchView
         if (TutorialManager.Instance is { } tutorial) tutorial.HQMoved = true;
     }
 
-    public IEnumerator? PlayMatchStart(GameWorld world, Player? user, bool hotSeat) => MatchStart.Play(world, user, hotSeat);
+    public IEnumerator? PlayMatchStart(GameWorld world, Player? user, bool hotSeat) => MatchStart.Play(user, hotSeat);
 
     public void MatchStarted() => TutorialManager.Instance?.OnMatchStart();
 }

@@ -77,7 +77,7 @@ public class StartAndUpdateOrderTests : SceneTestBase
     {
         var parent = new GameObject("parent");
         parent.SetActive(false);
-        var child = Make("child", parent: parent);
+        Make("child", parent: parent);
         var disabled = Make("disabled");
         disabled.Enabled = false;
         Frame(2);
@@ -121,7 +121,7 @@ public class StartAndUpdateOrderTests : SceneTestBase
     public void AComponentDestroyedBeforeItsFirstFrameNeverStarts()
     {
         var gone = Make("gone");
-        var stays = Make("stays");
+        Make("stays");
         gone.GameObject.Destroy();
         Frame();
         Assert.Equal(new[] { "stays.start", "stays.update" }, log);

@@ -42,7 +42,7 @@ public class MixedModeTests : MapModeTest
     public void On_its_own_cell_a_unit_attacks_an_enemy_aircraft_above_it_instead_of_cancelling()
     {
         var b = Match(Field).Board;
-        var infantry = Place(Content.Infantry, b[2, 2], Red);
+        Place(Content.Infantry, b[2, 2], Red);
         Place(Content.Fighter, b[2, 2], Blue);
         Input.SelectNextUnit();                    // the mixed mode also for a unit sharing its cell
         var mixed = Assert.IsType<MixMAMapmode>(Mode);

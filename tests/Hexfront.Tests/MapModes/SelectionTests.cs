@@ -175,7 +175,7 @@ public class SelectionTests : MapModeTest
     public void Presses_and_releases_over_the_interface_never_reach_the_map_as_taps()
     {
         var b = Match(Field).Board;
-        var own = Place(Content.Infantry, b[1, 1], Red);
+        Place(Content.Infantry, b[1, 1], Red);
         var canvas = Ui.Canvas("Canvas", new System.Numerics.Vector2(Screen.Width, Screen.Height));
         var panel = Ui.Panel(canvas.GameObject, Ui.PanelColor);
         panel.RectOf().Stretch();
