@@ -64,17 +64,22 @@ public class SelfPlayMatchTests : IDisposable
     [Fact]
     public void The_floating_texts_and_combat_effects_of_a_window_do_not_change_the_match()
     {
-        const string arguments = "--seed 43 --turns 12";
+        const string arguments = "--seed 43 --turns 25";
         var headless = Play(arguments);
-        var debris = 0;
+        var turn = 0;
+        int? firstDebris = null;
         var drawn = Play(arguments, withWindowView: true, beforeTurn: world =>
         {
-            if (world.Turn == 0)
-                ParticleManager.Instance!.ContainerCrumbs!.ChildrenChanged += (_, change) => debris += change == ChildChange.Added ? 1 : 0;
+            if (turn++ == 0)
+                ParticleManager.Instance!.ContainerCrumbs!.ChildrenChanged += (_, change) =>
+                {
+                    if (change == ChildChange.Added) firstDebris ??= turn;
+                };
         });
 
         Assert.Equal(0, drawn.Status);
-        Assert.True(debris > 0, "no fight threw up debris");
+        // effects are played back after a turn's rules: they must come early enough for later turns to show a change
+        Assert.True(firstDebris < 20, $"the first debris flew in turn {firstDebris}");
         // the same turns and the same end; only the frames the effects were waited for may differ
         Assert.Equal(WithoutFrames(headless.Lines), WithoutFrames(drawn.Lines));
     }
