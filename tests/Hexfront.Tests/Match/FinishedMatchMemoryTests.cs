@@ -5,8 +5,9 @@ using Hexfront.Tests.Fixtures;
 namespace Hexfront.Tests.Match;
 
 /// <summary>
-/// The whole game from its start scene: matches won, lost and left, one after the other, and each finished
-/// world freed once the main menu is back (nothing long-lived keeps a handler, a text or a unit of it).
+/// The whole game from its start scene: quick matches won, lost and left, a savegame loaded and left, a campaign
+/// mission won with its rewards, one after the other, and each finished world freed once the main menu is back
+/// (nothing long-lived keeps a handler, a text or a unit of it).
 /// </summary>
 public class FinishedMatchMemoryTests : IDisposable
 {
@@ -23,7 +24,7 @@ public class FinishedMatchMemoryTests : IDisposable
         AppEnvironment.DataFolder = folder;
     }
 
-    public enum Ending { Won, Lost, Left, LoadedAndLeft }
+    public enum Ending { Won, Lost, Left, LoadedAndLeft, CampaignMissionWon }
 
     [Fact]
     public void Matches_won_lost_or_left_in_a_row_are_all_freed()
@@ -31,7 +32,7 @@ public class FinishedMatchMemoryTests : IDisposable
         StartScene.Build(Path.Combine(AppContext.BaseDirectory, "content"));
         Frames(1);
         var finished = new List<(Ending, WeakReference)>();
-        foreach (var ending in new[] { Ending.Won, Ending.Lost, Ending.Left, Ending.LoadedAndLeft, Ending.Won, Ending.Left })
+        foreach (var ending in new[] { Ending.Won, Ending.Lost, Ending.Left, Ending.LoadedAndLeft, Ending.CampaignMissionWon, Ending.Won, Ending.Left })
             finished.Add((ending, PlayOneMatch(ending)));
 
         for (var i = 0; i < 3; i++)
@@ -57,6 +58,15 @@ public class FinishedMatchMemoryTests : IDisposable
             list.Load_Click();
             Frames(1);
         }
+        else if (ending == Ending.CampaignMissionWon)
+        {
+            menu.PlayCampaign_Click();
+            var campaigns = Assert.IsType<PopupCampaigns>(PopupUI.Instance.ActivePopups[^1]);
+            campaigns.Entry_Click(campaigns.EntriesCampaigns.Keys.First());
+            campaigns.Play_Click();
+            Assert.IsType<PopupScenarios>(PopupUI.Instance.ActivePopups[^1]).Play_Click();
+            Assert.IsType<PopupBriefing>(PopupUI.Instance.ActivePopups[^1]).Play_Click();
+        }
         else
         {
             menu.PlayRandom_Click();
@@ -72,6 +82,18 @@ public class FinishedMatchMemoryTests : IDisposable
         if (ending is Ending.Left or Ending.LoadedAndLeft)
         {
             Bar<BotPanelMain>().Exit_Click();
+        }
+        else if (ending == Ending.CampaignMissionWon)
+        {
+            human.Win = new DestroyHQ();
+            foreach (var enemy in world.Players.Where(p => p != human))
+                while (enemy.GetHQ() is { } hq) UnitManager.Instance!.DestroyUnit(hq, false);
+            Resolve(world);
+            // the win, the rewards, then the campaign's menu; back from there to the main menu
+            while (PopupUI.Instance.ActivePopups[^1] is PopupInfoBig message) message.OnPointerClick();
+            Assert.Contains(Loader.Instance!.Campaigns, c => c.LatestDoneMission == 0);
+            Assert.IsType<PopupScenarios>(PopupUI.Instance.ActivePopups[^1]).Back_Click();
+            Assert.IsType<PopupCampaigns>(PopupUI.Instance.ActivePopups[^1]).Back_Click();
         }
         else
         {
