@@ -70,6 +70,28 @@ public sealed class BenchWorld
         }
     }
 
+    /// <summary>An order for every unit: the first ten of each side attack their counterparts, the rest move three rings on.</summary>
+    public void GiveTurnOrders()
+    {
+        var red = Players[0].Units;
+        var blue = Players[1].Units;
+        for (var i = 0; i < red.Count; i++)
+        {
+            if (i < 10)
+            {
+                red[i].GetComponent<Attack>()!.GiveOrder(blue[i].Hex!);
+                blue[i].GetComponent<Attack>()!.GiveOrder(red[i].Hex!);
+                continue;
+            }
+            MoveOn(red[i], 3);
+            MoveOn(blue[i], 3);
+        }
+    }
+
+    // A move to a cell some rings away, the last of that ring in ring order.
+    private static void MoveOn(Unit unit, int rings)
+        => unit.GetComponent<Move>()!.GiveOrder(unit.Hex!.GetNeighbours(rings).Last());
+
     private static Template<Terrain> TerrainTemplate(string name, TerrainType type, float cover) => new(name, o =>
         o.AddComponent(new Terrain { Name = name, XMLName = name, Type = type, Height = cover, Sprites = new() { Picture(name) } }));
 

@@ -19,24 +19,8 @@ public class TurnBenchmarks
         bench = new BenchWorld();
         bench.PlaceUnits(40);
         Pathfinder.Setup();
-        var red = bench.Players[0].Units;
-        var blue = bench.Players[1].Units;
-        for (var i = 0; i < red.Count; i++)
-        {
-            if (i < 10)
-            {
-                red[i].GetComponent<Attack>()!.GiveOrder(blue[i].Hex!);
-                blue[i].GetComponent<Attack>()!.GiveOrder(red[i].Hex!);
-                continue;
-            }
-            Order(red[i], 3);
-            Order(blue[i], 3);
-        }
+        bench.GiveTurnOrders();
     }
-
-    // A move to a cell some rings away, the first of that ring in ring order.
-    private static void Order(Unit unit, int rings)
-        => unit.GetComponent<Move>()!.GiveOrder(unit.Hex!.GetNeighbours(rings).Last());
 
     [Benchmark]
     public int Resolve()
