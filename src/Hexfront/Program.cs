@@ -80,7 +80,7 @@ public static class Program
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            Console.Error.WriteLine($"The data folder cannot be made ({e.Message}); settings and savegames are not kept.");
+            EngineErrors.Report(new IOException($"The data folder cannot be made ({e.Message}); settings and savegames are not kept.", e));
         }
     }
 
