@@ -12,6 +12,15 @@ public sealed class DynamicText : Component
 {
     private const float ScalePerSize = 0.0012f;
 
+    /// <summary>
+    /// The text's size before scaling: the text box is FontSize × 0.0012 × the camera's size high, which is half the
+    /// view's height over that size, so 64 gives a box of 3.8 % of the screen height and digits of about 2.8 %.
+    /// </summary>
+    public const float FontSize = 64f;
+
+    /// <summary>Above the effects' layer.</summary>
+    public const string Layer = "Texts";
+
     public Vector3 StartPos;
     public Vector3 TargetPos;
     public string Txt = "";
@@ -30,9 +39,14 @@ public sealed class DynamicText : Component
 
     protected override void Awake()
     {
-        // drawn over the cells, their units and the effects, with a dark rim so it reads over any ground
-        view = GetComponent<WorldText>() ?? GameObject.AddComponent(new WorldText { FontSize = 40f, Outline = new Color(0f, 0f, 0f, 0.8f) });
-        view.SortingLayer = "Texts";
+        // drawn over the cells, their units and the effects (explosions, their glare), in bold with a dark rim so it
+        // reads over any ground and over a flash; its letters stand at least 2.5 % of the screen height
+        view = GetComponent<WorldText>() ?? GameObject.AddComponent(new WorldText
+        {
+            FontSize = FontSize, Font = Fonts.Bold, Outline = new Color(0f, 0f, 0f, 0.8f),
+            OutlineColor = new Color(0f, 0f, 0f, 0.9f), OutlineWidth = 2f,
+        });
+        view.SortingLayer = Layer;
         GameObject.LocalScale = new Vector3(ScalePerSize * CamSize);
         Hide();
     }

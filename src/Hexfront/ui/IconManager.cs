@@ -147,15 +147,24 @@ public sealed class IconManager : Component
         if (obj.GetComponent<LineRenderer>() is not { } line)
         {
             line = obj.AddComponent<LineRenderer>();
-            line.SortingLayer = "Icons";
+            line.SortingLayer = ArrowLayer;
         }
         line.SetPositions(points);
         line.Width = curve;
         line.WidthMultiplier = width;
         line.StartColor = c1;
         line.EndColor = c2;
-        line.SortingOrder = order;
+        line.SortingOrder = ArrowOrder + order;
     }
+
+    /// <summary>
+    /// Arrows lie on the ground: above the terrain, its shadows and the cell markers, below the cells' symbols and
+    /// units, so an arrow never hides the units it points at.
+    /// </summary>
+    public const string ArrowLayer = "Markers";
+
+    /// <summary>Added to the arrows' orders (shadow 1, arrow 2) to keep them above the cell markers of their layer.</summary>
+    public const int ArrowOrder = 10;
 
     /// <summary>
     /// A floating text rising from the cell. Unless showInSimulation is set, one created while a turn is being

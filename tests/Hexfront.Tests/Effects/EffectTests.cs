@@ -23,7 +23,7 @@ public class EffectTests : WorldTest
         var lines = Icons.ContainerGeneralIcons!.GetComponentsInChildren<LineRenderer>();
         Assert.Equal(10, lines.Count);
         var arrow = lines[0];
-        Assert.Equal(2, arrow.SortingOrder);
+        Assert.Equal(lines[1].SortingOrder + 1, arrow.SortingOrder);   // the arrow over its shadow
         Assert.Equal(new Color(0f, 0f, 1f, 0f), arrow.StartColor);
         Assert.Equal(new Color(0f, 0f, 1f, 0.5f), arrow.EndColor);
         Assert.Equal(0.8f, arrow.WidthMultiplier);
@@ -35,7 +35,7 @@ public class EffectTests : WorldTest
         for (var k = 1; k <= 9; k++)
         {
             var shadow = lines[k];
-            Assert.Equal(1, shadow.SortingOrder);
+            Assert.Equal(lines[1].SortingOrder, shadow.SortingOrder);
             Assert.Equal(new Color(0f, 0f, 0.25f, 0.5f), shadow.EndColor);
             Assert.All(Enumerable.Range(0, 4), i => Assert.Equal(arrow.Positions[i].Y - 0.01f * k, shadow.Positions[i].Y, 5));
         }
@@ -43,6 +43,35 @@ public class EffectTests : WorldTest
         Assert.Equal(new Color(0f, 0f, 0f, 0.67f), ghost.Color);
         Assert.Equal(0.8f, ghost.GameObject.LocalScale.X);
         Assert.Equal("Icons", ghost.SortingLayer);
+    }
+
+    [Fact]
+    public void Arrows_lie_under_the_units_and_symbols_of_the_cells_they_point_at_and_over_their_ground()
+    {
+        var h = Harness("G C G");
+        var red = h.Human("Red");
+        var blue = h.Computer("Blue");
+        Input.Player = red;
+        var target = h.Board[0, 2];
+        h.Place(Content.Tank, target, blue);
+        h.Place(Content.Infantry, h.Board[0, 1], red);
+        h.Attack(h.Place(Content.Artillery, h.Board[0, 0], red), target);
+        h.Move(h.Place(Content.Fighter, h.Board[0, 0], red), h.Board[0, 1]);
+        Icons.CreateOrderIcons(red);
+        h.Board.RevealAll(red);
+        foreach (var cell in h.Board.Cells) cell.UpdateSymbols(false);
+
+        static (int, int) Place(Renderer r) => (SortingLayers.IndexOf(r.SortingLayer), r.SortingOrder);
+        var arrows = Icons.ContainerGeneralIcons!.GetComponentsInChildren<LineRenderer>().Select(Place).ToList();
+        Assert.Equal(20, arrows.Count);
+        var cells = h.Board.Cells.SelectMany(c => c.GameObject.GetComponentsInChildren<Renderer>()).Where(r => r.IsActiveAndEnabled).ToList();
+        Assert.Equal(4, cells.Count(r => r.SortingLayer == "Units"));   // all four units are drawn, those the arrows end on too
+        var above = cells.Where(r => r is SpriteRenderer && r.SortingLayer is "Units" or "Symbols").Select(Place).ToList();
+        var ground = cells.Where(r => r.SortingLayer is "Terrain" or "TerrainExtras" or "Shadows" or "Markers").Select(Place).ToList();
+        Assert.Contains(above, p => p.Item1 == SortingLayers.IndexOf("Units"));
+        Assert.NotEmpty(ground);
+        Assert.All(arrows, a => Assert.All(above, u => Assert.True(a.CompareTo(u) < 0, $"arrow {a} not under {u}")));
+        Assert.All(arrows, a => Assert.All(ground, g => Assert.True(a.CompareTo(g) > 0, $"arrow {a} not over {g}")));
     }
 
     [Fact]
@@ -79,6 +108,12 @@ public class EffectTests : WorldTest
         // the cell's own captions share the text layer; everything else of the cell lies beneath
         Assert.All(below, layer => Assert.True(textLayer >= layer, $"text layer {textLayer} is below {layer}"));
         Assert.True(textLayer > SortingLayers.IndexOf("Effects"));
+
+        // its figures (0.73 of the font size in the game's bold face) stand at least 2.5 % of the view's height
+        var view = text.GetComponent<WorldText>()!;
+        Assert.Same(Fonts.Bold, view.Font);
+        var viewHeight = 2f * (GameCamera.Instance?.Cam.OrthographicSize ?? 6f);
+        Assert.True(0.73f * view.FontSize * text.LocalScale.Y / viewHeight >= 0.025f);
     }
 
     [Fact]
