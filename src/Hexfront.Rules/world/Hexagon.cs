@@ -130,7 +130,7 @@ public sealed partial class Hexagon : Component, XMLSavable
         {
             foreach (var c in frontier)
                 if (c.Neighbours.Contains(hex)) return true;
-            if (frontier.Count == 0) continue;
+            if (frontier.Count == 0) return false; // it stays empty: a huge radius costs no more than the board
             var threshold = Vector3.Distance(here, frontier[0].Position);
             var next = new OrderedSet<Hexagon>();
             foreach (var c in frontier)

@@ -98,6 +98,25 @@ public class HexGridTests : WorldTest
         }
     }
 
+    // A range from the content is walked no further than the board reaches, however large it is.
+    [Theory]
+    [InlineData(1000)]
+    [InlineData(int.MaxValue)]
+    public void A_huge_radius_ends_with_the_board(int radius)
+    {
+        var board = Board(FullGrid + "\n. . . . . . . . G");
+        var far = board.Cells[^1];
+        var (noneReach, ring) = (true, 0);
+        TimeBound.Run($"range {radius}", () =>
+        {
+            // as the computer player asks: every cell of the board about the far one
+            foreach (var cell in board.Cells) noneReach &= !cell.IsNeighbour(far, radius) || cell == far;
+            ring = board[2, 2].GetNeighbours(radius).Count;
+        });
+        Assert.True(noneReach);
+        Assert.Equal(24, ring);
+    }
+
     [Fact]
     public void IsNeighbour_reaches_the_second_ring()
     {
