@@ -28,6 +28,7 @@ public sealed class HeadlessView : IMatchView
         if (messages != null) messages(text, onClosed);
         else onClosed();
     }
+    public object? Snapshot(Hexagon cell) => null;
     public void ResolutionBegins(bool hotSeat) { }
     public IEnumerator? PlayBack(GameWorld world, TurnRecord record) => null;
     public void ResolutionEnds() { }

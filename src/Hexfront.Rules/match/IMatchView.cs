@@ -57,6 +57,9 @@ public interface IMatchView
     /// <summary>The viewing player ended the turn.</summary>
     void TurnEnded();
 
+    /// <summary>What the cell shows now, kept by a turn's record to be drawn when it is played back; null when there is nothing to keep.</summary>
+    object? Snapshot(Hexagon cell);
+
     /// <summary>A turn resolution begins: no selection, no order icons, the bars wait.</summary>
     void ResolutionBegins(bool hotSeat);
 

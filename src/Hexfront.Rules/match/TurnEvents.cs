@@ -9,7 +9,8 @@ public abstract record TurnEvent
     public abstract void Replay(IMatchView view);
 }
 
-public sealed record CellRedrawn(Hexagon Cell, bool Animation) : TurnEvent
+/// <summary>The cell's look changed; Look is what it showed then (as the watcher keeps it), drawn when played back.</summary>
+public sealed record CellRedrawn(Hexagon Cell, bool Animation, object? Look) : TurnEvent
 {
     public override void Replay(IMatchView view) => view.CellChanged(Cell, Animation);
 }
@@ -24,7 +25,8 @@ public sealed record FightBegun(AttackOrder Order, Hexagon? From, Hexagon Target
     public override void Replay(IMatchView view) => view.FightBegins(Order, From, Target, Shown);
 }
 
-public sealed record FightEnded(Hexagon? AttackerCell, Hexagon Target) : TurnEvent
+/// <summary>A fight is over, with what the attacker's and the target's cells showed right after it.</summary>
+public sealed record FightEnded(Hexagon? AttackerCell, Hexagon Target, object? AttackerLook, object? TargetLook) : TurnEvent
 {
     public override void Replay(IMatchView view) => view.FightEnds(AttackerCell, Target);
 }

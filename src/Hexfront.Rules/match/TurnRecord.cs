@@ -17,7 +17,7 @@ public sealed class TurnRecord(IMatchView watcher) : IMatchView
     /// <summary>The cells the viewing player saw while the units moved (the fog before the end of the turn recomputes it).</summary>
     public HashSet<Hexagon>? SeenDuringMoves { get; set; }
 
-    public void CellChanged(Hexagon cell, bool animation) => events.Add(new CellRedrawn(cell, animation));
+    public void CellChanged(Hexagon cell, bool animation) => events.Add(new CellRedrawn(cell, animation, watcher.Snapshot(cell)));
 
     public void CellShaped(Hexagon cell) => watcher.CellShaped(cell);
 
@@ -27,7 +27,8 @@ public sealed class TurnRecord(IMatchView watcher) : IMatchView
     public void FightBegins(AttackOrder order, Hexagon? from, Hexagon target, bool shown)
         => events.Add(new FightBegun(order, from, target, shown));
 
-    public void FightEnds(Hexagon? attackerCell, Hexagon target) => events.Add(new FightEnded(attackerCell, target));
+    public void FightEnds(Hexagon? attackerCell, Hexagon target)
+        => events.Add(new FightEnded(attackerCell, target, attackerCell == null ? null : watcher.Snapshot(attackerCell), watcher.Snapshot(target)));
 
     public void Impact(Attack attack, Hexagon target) => events.Add(new ImpactHit(attack, target));
 
@@ -42,6 +43,8 @@ public sealed class TurnRecord(IMatchView watcher) : IMatchView
     public void LookAt(Hexagon cell, float size) => events.Add(new CameraLooks(cell, size));
 
     public void Message(string text, Action onClosed) => events.Add(new MessageShown(text, onClosed));
+
+    public object? Snapshot(Hexagon cell) => watcher.Snapshot(cell);
 
     public void ResolutionBegins(bool hotSeat) => watcher.ResolutionBegins(hotSeat);
 

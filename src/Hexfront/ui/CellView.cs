@@ -69,31 +69,47 @@ public sealed class CellView : Component
     /// Redraws everything the cell shows for the viewing player; animation lets the hit-point bar animate a drop
     /// (true while a turn is being resolved).
     /// </summary>
-    public void DrawSymbols(bool animation)
+    public void DrawSymbols(bool animation) => Draw(Look(), animation);
+
+    /// <summary>What the cell shows now for the viewing player, to be drawn now or later.</summary>
+    public CellLook Look()
     {
-        ClearIcons();
+        var lookedAt = MayBeLookedAt;
         var controller = Hex.GetComponent<Conquerable>()?.ControlledBy;
-        if (MayBeLookedAt && Hex.Terrain is { Type: TerrainType.City } && controller != null) ShowFlag(controller);
-        else HideFlag();
-        UpdateCaption();
-        if (EditorMode) UpdateHotSpot();
-        UpdateStructureSymbol();
-        UpdateUnitSymbol(animation);
-        UpdateIcons();
+        var flag = lookedAt && Hex.Terrain is { Type: TerrainType.City } && controller != null ? controller : null;
+        var editor = EditorMode;
+        var hotSpot = editor ? EditorHotSpots?.Invoke(Hex) : null;
+        var structure = StructureLook(lookedAt);
+        if (structure.Exists) flag = null;
+        var (units, bar) = UnitLooks(lookedAt);
+        return new CellLook(flag, Hex.Terrain?.SpecialName, editor, hotSpot, structure, units, bar, StatusLook());
     }
 
-    private void UpdateCaption()
+    /// <summary>Draws a look taken earlier (or just now).</summary>
+    public void Draw(CellLook look, bool animation)
+    {
+        ClearIcons();
+        if (look.Flag != null) ShowFlag(look.Flag);
+        else HideFlag();
+        DrawCaption(look.Caption);
+        if (look.Editor) DrawHotSpot(look.HotSpot);
+        DrawStructure(look.Structure, look.Units.Any(u => u.Shown));
+        DrawUnits(look.Units, look.Bar, animation);
+        if (look.Status == null) return;
+        foreach (var icon in look.Status) AddIcon(icon);
+        StatusRow?.Layout();
+    }
+
+    private void DrawCaption(string? name)
     {
         if (TxtCaption == null) return;
-        var name = Hex.Terrain?.SpecialName;
         if (!string.IsNullOrEmpty(name)) TxtCaption.Text = name;
         TxtCaption.GameObject.SetActive(!string.IsNullOrEmpty(name));
     }
 
-    private void UpdateHotSpot()
+    private void DrawHotSpot(HotSpotMark? mark)
     {
         if (ImgHotSpot == null) return;
-        var mark = EditorHotSpots?.Invoke(Hex);
         if (mark is { } m) ImgHotSpot.Color = HotSpotColor(m);
         ImgHotSpot.GameObject.SetActive(mark != null);
     }
@@ -124,47 +140,37 @@ public sealed class CellView : Component
 
     public void HideFlag() => Flag?.SetActive(false);
 
-    /// <summary>The structure symbol in its owner's colour, unless the cell is fogged and the structure is not the viewer's.</summary>
-    public void UpdateStructureSymbol()
+    // The structure symbol in its owner's colour, unless the cell is fogged and the structure is not the viewer's.
+    private StructureSymbol StructureLook(bool lookedAt)
     {
-        if (StructureIcon == null) return;
         var s = Hex.GetStructure();
-        if (s == null)
-        {
-            StructureIcon.GameObject.SetActive(false);
-            return;
-        }
-        HideFlag();
+        if (s == null) return default;
         var viewer = Viewer;
-        if (MayBeLookedAt || (viewer != null && s.Owner == viewer))
-        {
-            StructureIcon.Sprite = s.SpriteR?.Sprite;
-            StructureIcon.Color = (s.Owner?.Color ?? Color.White).WithAlpha(1f);
-            StructureIcon.GameObject.LocalScale = new Vector3(0.8f, 0.8f, 1f);
-            StructureIcon.GameObject.SetActive(true);
-        }
-        else
-        {
-            StructureIcon.GameObject.SetActive(false);
-        }
+        var shown = lookedAt || (viewer != null && s.Owner == viewer);
+        return new StructureSymbol(true, shown, s.SpriteR?.Sprite, (s.Owner?.Color ?? Color.White).WithAlpha(1f));
     }
 
-    /// <summary>
-    /// Up to as many unit symbols as the cell has, air units first, with the hit-point bar under them. Units hidden
-    /// from the viewer by terrain draw nothing and count for nothing.
-    /// </summary>
-    public void UpdateUnitSymbol(bool animation)
+    private void DrawStructure(StructureSymbol structure, bool underUnits)
     {
-        foreach (var icon in UnitIcons) icon.Outline = false;
-        var units = MayBeLookedAt ? Hex.GetUnits() : null;
-        if (units == null || units.Count == 0)
+        if (StructureIcon == null) return;
+        if (!structure.Shown)
         {
-            foreach (var icon in UnitIcons) icon.GameObject.SetActive(false);
-            HPBar?.GameObject.SetActive(false);
+            StructureIcon.GameObject.SetActive(false);
             return;
         }
-        HPBar?.GameObject.SetActive(false);
-        HPBar?.SetAlpha(1f);
+        StructureIcon.Sprite = structure.Sprite;
+        StructureIcon.Color = structure.Color.WithAlpha(underUnits ? 0.5f : 1f);
+        StructureIcon.GameObject.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+        StructureIcon.GameObject.SetActive(true);
+    }
+
+    // Up to as many unit symbols as the cell has, air units first, with the hit-point bar under them. Units hidden
+    // from the viewer by terrain draw nothing and count for nothing.
+    private (List<UnitSymbol> Units, BarLook? Bar) UnitLooks(bool lookedAt)
+    {
+        var symbols = new List<UnitSymbol>();
+        var units = lookedAt ? Hex.GetUnits() : null;
+        if (units == null || units.Count == 0) return (symbols, null);
         var ordered = units.Where(u => u.IsAirUnit).Concat(units.Where(u => !u.IsAirUnit)).ToList();
         var viewer = Viewer;
         var input = UserInput.Instance;
@@ -175,82 +181,106 @@ public sealed class CellView : Component
         int hp = 0, maxHp = 0;
         var selectedCounted = false;
         var shown = false;
+        var alpha = 1f;
         var slots = Math.Min(ordered.Count, UnitIcons.Count);
         for (var i = 0; i < slots; i++)
         {
             var unit = ordered[i];
-            var icon = UnitIcons[i];
-            if (unit == selected)
-            {
-                icon.Outline = true;
-                icon.OutlineColor = unit.Owner == viewer ? OwnSelection : OtherSelection;
-            }
-            else if (input != null && input.IsInExtraSelection(unit))
-            {
-                icon.Outline = true;
-                icon.OutlineColor = ExtraSelection;
-            }
+            var outline = unit == selected ? (unit.Owner == viewer ? OwnSelection : OtherSelection)
+                : input != null && input.IsInExtraSelection(unit) ? ExtraSelection : (Color?)null;
             if (unit.IsHiddenByTerrain(viewer) && !debug && !editor)
             {
-                icon.GameObject.SetActive(false);
+                symbols.Add(new UnitSymbol(false, outline, Vector3.One, null, Color.White));
                 continue;
             }
             var facing = unit.Owner != viewer && !editor ? -1f : 1f;
             var otherSelected = selected != null && selected != unit && selected.Hex == Hex;
             var scale = (i < UnitIconScales.Count ? UnitIconScales[i] : 1f) * (otherSelected ? 0.75f : 1f);
-            icon.GameObject.LocalScale = new Vector3(facing * scale, scale, 1f);
-            icon.Sprite = unit.SpriteR?.Sprite;
-            icon.Color = (unit.Owner?.Color ?? Color.White).WithAlpha(otherSelected ? 0.5f : 1f);
-            icon.GameObject.SetActive(true);
+            symbols.Add(new UnitSymbol(true, outline, new Vector3(facing * scale, scale, 1f), unit.SpriteR?.Sprite,
+                (unit.Owner?.Color ?? Color.White).WithAlpha(otherSelected ? 0.5f : 1f)));
             shown = true;
-            if (unit.Owner == viewer && viewer != null && !simulating && unit.HasOrder) HPBar?.SetAlpha(0.5f);
-            if (!selectedCounted)
+            if (unit.Owner == viewer && viewer != null && !simulating && unit.HasOrder) alpha = 0.5f;
+            if (selectedCounted) continue;
+            if (unit == selected)
             {
-                if (unit == selected)
-                {
-                    hp = unit.HP;
-                    maxHp = unit.MaxHP;
-                    selectedCounted = true;
-                }
-                else
-                {
-                    hp += unit.HP;
-                    maxHp += unit.MaxHP;
-                }
+                hp = unit.HP;
+                maxHp = unit.MaxHP;
+                selectedCounted = true;
             }
-            if (StructureIcon != null) StructureIcon.Color = StructureIcon.Color.WithAlpha(0.5f);
+            else
+            {
+                hp += unit.HP;
+                maxHp += unit.MaxHP;
+            }
         }
-        for (var i = slots; i < UnitIcons.Count; i++) UnitIcons[i].GameObject.SetActive(false);
-        if (shown && HPBar != null)
+        return (symbols, new BarLook(shown, maxHp > 0 ? (float)hp / maxHp : 0f, alpha));
+    }
+
+    private void DrawUnits(IReadOnlyList<UnitSymbol> units, BarLook? bar, bool animation)
+    {
+        foreach (var icon in UnitIcons) icon.Outline = false;
+        HPBar?.GameObject.SetActive(false);
+        if (bar == null)
+        {
+            foreach (var icon in UnitIcons) icon.GameObject.SetActive(false);
+            return;
+        }
+        HPBar?.SetAlpha(bar.Value.Alpha);
+        for (var i = 0; i < UnitIcons.Count; i++)
+        {
+            var icon = UnitIcons[i];
+            if (i >= units.Count)
+            {
+                icon.GameObject.SetActive(false);
+                continue;
+            }
+            var u = units[i];
+            if (u.Outline is { } outline)
+            {
+                icon.Outline = true;
+                icon.OutlineColor = outline;
+            }
+            if (!u.Shown)
+            {
+                icon.GameObject.SetActive(false);
+                continue;
+            }
+            icon.GameObject.LocalScale = u.Scale;
+            icon.Sprite = u.Sprite;
+            icon.Color = u.Color;
+            icon.GameObject.SetActive(true);
+        }
+        if (bar.Value.Shown && HPBar != null)
         {
             HPBar.Animation = animation;
-            HPBar.Value = maxHp > 0 ? (float)hp / maxHp : 0f;
+            HPBar.Value = bar.Value.Value;
         }
     }
 
-    /// <summary>The row of status symbols over the units the viewer may see.</summary>
-    public void UpdateIcons()
+    // The row of status symbols over the units the viewer may see; null when the row is not laid out at all.
+    private List<Sprite?>? StatusLook()
     {
         var viewer = Viewer;
         var debug = DebugNoFog;
-        if (!debug && (viewer == null || viewer.IsFogged(Hex))) return;
-        if (!Hex.HasUnits(viewer)) return;
+        if (!debug && (viewer == null || viewer.IsFogged(Hex))) return null;
+        if (!Hex.HasUnits(viewer)) return null;
         var units = Hex.GetUnits();
         if (!debug && !EditorMode) units = units.Where(u => !u.IsHiddenByTerrain(viewer)).ToList();
-        if (units.Count == 0) return;
+        if (units.Count == 0) return null;
+        var icons = new List<Sprite?>();
         var m = IconManager.Instance;
         var firstGround = Hex.GetGroundUnit();
-        if (viewer != null && Hex.HasUnitsOf(viewer) && firstGround != null && firstGround.Owner == viewer && firstGround.IsHidden) AddIcon(m?.SpriteInvisible);
-        if (units.Any(u => u.IsNonAgileDefender)) AddIcon(m?.SpriteShieldWarning);
-        if (units.Any(u => u.IsUndefended)) AddIcon(m?.SpriteShieldX);
-        if (units.Any(u => u.IsEntrenched)) AddIcon(m?.SpriteShovel);
+        if (viewer != null && Hex.HasUnitsOf(viewer) && firstGround != null && firstGround.Owner == viewer && firstGround.IsHidden) icons.Add(m?.SpriteInvisible);
+        if (units.Any(u => u.IsNonAgileDefender)) icons.Add(m?.SpriteShieldWarning);
+        if (units.Any(u => u.IsUndefended)) icons.Add(m?.SpriteShieldX);
+        if (units.Any(u => u.IsEntrenched)) icons.Add(m?.SpriteShovel);
         var exp = units.Max(u => u.Experience);
-        if (exp >= 66) AddIcon(m?.SpriteExp3);
-        else if (exp >= 33) AddIcon(m?.SpriteExp2);
-        else if (exp >= 1) AddIcon(m?.SpriteExp1);
-        if (units.Any(u => u.IsSupplied)) AddIcon(m?.SpritePlus);
-        if (units.Any(u => u.IsEncircled)) AddIcon(m?.SpriteEncircle);
-        StatusRow?.Layout();
+        if (exp >= 66) icons.Add(m?.SpriteExp3);
+        else if (exp >= 33) icons.Add(m?.SpriteExp2);
+        else if (exp >= 1) icons.Add(m?.SpriteExp1);
+        if (units.Any(u => u.IsSupplied)) icons.Add(m?.SpritePlus);
+        if (units.Any(u => u.IsEncircled)) icons.Add(m?.SpriteEncircle);
+        return icons;
     }
 
     /// <summary>A copy of the status symbol template beside it, showing the picture.</summary>

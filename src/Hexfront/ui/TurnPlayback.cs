@@ -39,6 +39,9 @@ public sealed class TurnPlayback(GameWorld world, TurnRecord record, IMatchView 
                 case FightEnded end:
                     waits = EndFight(end);
                     break;
+                case CellRedrawn { Look: CellLook look } redrawn:
+                    redrawn.Cell.View?.Draw(look, redrawn.Animation);
+                    break;
                 case FightsEnded:
                     waits = EndFights();
                     break;
@@ -76,8 +79,8 @@ public sealed class TurnPlayback(GameWorld world, TurnRecord record, IMatchView 
     private IEnumerator EndFight(FightEnded end)
     {
         yield return null;
-        end.AttackerCell?.DrawSymbols(true);
-        end.Target.DrawSymbols(true);
+        Draw(end.AttackerCell, end.AttackerLook);
+        Draw(end.Target, end.TargetLook);
         var effects = CaptureEffects();
         if (effects.Count > 0)
         {
@@ -87,6 +90,14 @@ public sealed class TurnPlayback(GameWorld world, TurnRecord record, IMatchView 
         }
         if (camera != null) camera.Enabled = true;
         icons?.ClearIcons();
+    }
+
+    // The cell as it looked when the rules recorded it (as it looks now when nothing was kept), its bar running down.
+    private static void Draw(Hexagon? cell, object? look)
+    {
+        if (cell == null) return;
+        if (look is CellLook l) cell.View?.Draw(l, true);
+        else cell.DrawSymbols(true);
     }
 
     // Every fight effect has ended (or the bound has passed); the camera goes back to where it was.

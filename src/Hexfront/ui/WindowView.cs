@@ -67,6 +67,8 @@ public sealed class WindowView : IMatchView
         popup.Closed += () => onClosed();
     }
 
+    public object? Snapshot(Hexagon cell) => cell.View?.Look();
+
     public void TurnEnded() => HelpPanel.Instance?.Clear();
 
     public void ResolutionBegins(bool hotSeat)
