@@ -33,6 +33,50 @@ public class UtilTests
     }
 
     [Theory]
+    [InlineData(5)]
+    [InlineData(40)]     // large enough to be indexed
+    [InlineData(300)]    // and to close its gaps several times
+    public void OrderedSetOfAnySizeKeepsInsertionOrderThroughRemovalsAndAdditions(int size)
+    {
+        var set = new OrderedSet<int>();
+        var expected = new List<int>();
+        var random = new Random(size);
+        for (var step = 0; step < 6 * size; step++)
+        {
+            var value = random.Next(2 * size);
+            if (random.Next(3) == 0)
+            {
+                Assert.Equal(expected.Remove(value), set.Remove(value));
+            }
+            else
+            {
+                var isNew = !expected.Contains(value);
+                if (isNew) expected.Add(value);
+                Assert.Equal(isNew, set.Add(value));
+            }
+        }
+        Assert.Equal(expected, set);
+        Assert.Equal(expected.Count, set.Count);
+        Assert.All(Enumerable.Range(0, 2 * size), v => Assert.Equal(expected.Contains(v), set.Contains(v)));
+        var copy = new int[set.Count + 1];
+        set.CopyTo(copy, 1);
+        Assert.Equal(expected, copy.Skip(1));
+        set.Clear();
+        Assert.Empty(set);
+        Assert.DoesNotContain(expected.FirstOrDefault(), set);
+    }
+
+    [Fact]
+    public void ChangingAnOrderedSetWhileWalkingItThrows()
+    {
+        var set = new OrderedSet<string> { "a", "b" };
+        Assert.Throws<InvalidOperationException>(() =>
+        {
+            foreach (var s in set) set.Add(s + "!");
+        });
+    }
+
+    [Theory]
     [InlineData(0.5f, 0)]
     [InlineData(1.5f, 2)]
     [InlineData(2.5f, 2)]
