@@ -78,7 +78,8 @@ internal sealed class ComponentSchedule
 
     public void RunStarts()
     {
-        if (startQueue.Count == 0) return;
+        // A frame run from inside a start (a test stepping frames in a hook) leaves the starts to the outer one.
+        if (startQueue.Count == 0 || starting) return;
         (startBatch, startQueue) = (startQueue, startBatch);
         destroyedInStartQueue = 0;
         SortByCreation(startBatch);

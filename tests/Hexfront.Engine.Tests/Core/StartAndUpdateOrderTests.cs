@@ -118,6 +118,17 @@ public class StartAndUpdateOrderTests : SceneTestBase
     }
 
     [Fact]
+    public void AFrameRunFromInsideAStartLeavesTheOtherStartsToTheOuterFrame()
+    {
+        var host = Make("host");
+        Make("next");
+        host.OnStart = () => Frame();
+        Frame();
+        Assert.Empty(Errors);
+        Assert.Equal(new[] { "host.start", "host.update", "next.start", "host.update", "next.update" }, log);
+    }
+
+    [Fact]
     public void AComponentDestroyedBeforeItsFirstFrameNeverStarts()
     {
         var gone = Make("gone");
