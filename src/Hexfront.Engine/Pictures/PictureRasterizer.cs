@@ -1,5 +1,6 @@
 using System.Collections.Concurrent;
 using System.Numerics;
+using System.Runtime.InteropServices;
 using SkiaSharp;
 
 namespace Hexfront.Engine;
@@ -18,26 +19,88 @@ public static class PictureRasterizer
 
     public static int MaxPictureSide { get; set; } = 1024;
 
-    /// <summary>Rasterises and packs the given sprites at <paramref name="pixelsPerUnit"/>; returns the pages.</summary>
+    /// <summary>
+    /// Rasterises and packs the given sprites at <paramref name="pixelsPerUnit"/>; returns the pages. The places are
+    /// chosen from the sizes first, so every picture is drawn straight into its page.
+    /// </summary>
     public static List<TexturePage> Rasterize(IReadOnlyList<Sprite> sprites, float pixelsPerUnit)
     {
-        var images = new RasterImage?[sprites.Count];
+        var sizes = sprites.Select(s => PixelSize(s.Size, pixelsPerUnit)).ToArray();
+        var order = Enumerable.Range(0, sprites.Count)
+            .OrderByDescending(i => sizes[i].H).ThenBy(i => sprites[i].Name, StringComparer.Ordinal)
+            .ToList();
+        var (slots, heights) = Layout(sizes, order);
+        var pages = heights.Select(h => new TexturePage(PageSize, h, new byte[PageSize * h * 4], mipmaps: true)).ToList();
         var failures = new Exception?[sprites.Count];
-        // the largest pictures first, handed out one at a time, so that no thread is left with a big one at the end
-        var work = Enumerable.Range(0, sprites.Count).OrderByDescending(i => WorkOf(sprites[i])).ToList();
-        Parallel.ForEach(Partitioner.Create(work, EnumerablePartitionerOptions.NoBuffering), i =>
+        var pins = pages.Select(p => GCHandle.Alloc(p.Pixels!, GCHandleType.Pinned)).ToList();
+        try
         {
-            try { images[i] = RasterizeOne(sprites[i], pixelsPerUnit); }
-            catch (Exception ex) { failures[i] = new InvalidDataException($"Picture '{sprites[i].Name}' could not be drawn: {ex.Message}", ex); }
-        });
+            // the largest pictures first, handed out one at a time, so that no thread is left with a big one at the end
+            var work = Enumerable.Range(0, sprites.Count).OrderByDescending(i => WorkOf(sprites[i])).ToList();
+            Parallel.ForEach(Partitioner.Create(work, EnumerablePartitionerOptions.NoBuffering), i =>
+            {
+                var (page, x, y) = slots[i];
+                var (w, h) = sizes[i];
+                var at = pins[page].AddrOfPinnedObject() + ((y * PageSize) + x) * 4;
+                try { DrawInto(sprites[i], sprites[i].ReadSvg(), w, h, at, PageSize * 4); }
+                catch (Exception ex)
+                {
+                    for (var row = 0; row < h; row++) pages[page].Pixels.AsSpan(((y + row) * PageSize + x) * 4, w * 4).Clear();
+                    failures[i] = new InvalidDataException($"Picture '{sprites[i].Name}' could not be drawn: {ex.Message}", ex);
+                }
+            });
+        }
+        finally
+        {
+            foreach (var pin in pins) pin.Free();
+        }
         // reported here, on the calling thread, in a stable order
         foreach (var f in failures)
             if (f != null) EngineErrors.Report(f);
-        var order = Enumerable.Range(0, sprites.Count)
-            .Where(i => images[i] != null)
-            .OrderByDescending(i => images[i]!.Height).ThenBy(i => sprites[i].Name, StringComparer.Ordinal)
-            .ToList();
-        return Pack(sprites, images, order);
+        for (var i = 0; i < sprites.Count; i++)
+        {
+            if (failures[i] != null) continue;
+            var (index, x, y) = slots[i];
+            var (w, h) = sizes[i];
+            var page = pages[index];
+            var s = sprites[i];
+            s.Page = page;
+            s.PixelWidth = w;
+            s.PixelHeight = h;
+            s.UvMin = new Vector2((float)x / PageSize, (float)y / page.Height);
+            s.UvMax = new Vector2((float)(x + w) / PageSize, (float)(y + h) / page.Height);
+        }
+        return pages;
+    }
+
+    // Shelves of pictures, tallest first, on pages PageSize wide and cut to the height they use.
+    private static ((int Page, int X, int Y)[] Slots, List<int> Heights) Layout((int W, int H)[] sizes, List<int> order)
+    {
+        var slots = new (int Page, int X, int Y)[sizes.Length];
+        var heights = new List<int>();
+        int x = Gutter, y = Gutter, shelf = 0, used = 0;
+        foreach (var i in order)
+        {
+            var (w, h) = sizes[i];
+            if (x + w + Gutter > PageSize)
+            {
+                x = Gutter;
+                y += shelf + Gutter;
+                shelf = 0;
+            }
+            if (y + h + Gutter > PageSize)
+            {
+                heights.Add(Math.Min(PageSize, (used + Gutter + 3) & ~3));
+                x = y = Gutter;
+                shelf = 0;
+            }
+            slots[i] = (heights.Count, x, y);
+            x += w + Gutter;
+            shelf = Math.Max(shelf, h);
+            used = y + shelf;
+        }
+        if (order.Count > 0) heights.Add(Math.Min(PageSize, (used + Gutter + 3) & ~3));
+        return (slots, heights);
     }
 
     // the length of the picture's text stands for the work of drawing it
@@ -48,42 +111,16 @@ public static class PictureRasterizer
         catch (IOException) { return 0; }
     }
 
-    private sealed record RasterImage(int Width, int Height, byte[] Pixels);
-
     /// <summary>Draw with the general SVG library even where the fast painter could (comparisons).</summary>
     internal static bool ForceLibrary { get; set; }
 
-    private static RasterImage RasterizeOne(Sprite sprite, float ppu)
-    {
-        var (w, h) = PixelSize(sprite.Size, ppu);
-        using var block = Draw(sprite, sprite.ReadSvg(), w, h);
-        return new RasterImage(w, h, block.Bytes.ToArray());
-    }
-
-    /// <summary>Draws a picture's SVG text at w × h pixels.</summary>
+    /// <summary>Draws a picture's SVG text at w × h pixels into a block of its own.</summary>
     internal static PixelBlock Draw(Sprite sprite, string text, int w, int h)
     {
         var block = new PixelBlock(w, h);
         try
         {
-            var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
-            // the canvas draws straight into the block: no second copy of the picture
-            using var bitmap = new SKBitmap();
-            if (!bitmap.InstallPixels(info, block.Address, info.RowBytes))
-                throw new InvalidOperationException($"No {w} × {h} canvas for picture '{sprite.Name}'.");
-            using var canvas = new SKCanvas(bitmap);
-            canvas.Clear(SKColors.Transparent);
-            var vb = sprite.ViewBox;
-            canvas.Scale(w / vb.Width, h / vb.Height);
-            canvas.Translate(-vb.X, -vb.Y);
-            // read first: an XML fault or a nesting too deep is the picture's error, not a reason to try the library
-            var document = SvgPainter.Read(text, sprite.SourcePath ?? sprite.Name);
-            if (ForceLibrary || !SvgPainter.TryPaint(document, canvas))
-            {
-                canvas.Clear(SKColors.Transparent);
-                DrawWithLibrary(text, canvas, sprite.Name);
-            }
-            canvas.Flush();
+            DrawInto(sprite, text, w, h, block.Address, w * 4);
             return block;
         }
         catch
@@ -91,6 +128,28 @@ public static class PictureRasterizer
             block.Dispose();
             throw;
         }
+    }
+
+    // The canvas draws straight into the given memory (rows rowBytes apart): no second copy of the picture.
+    private static void DrawInto(Sprite sprite, string text, int w, int h, nint pixels, int rowBytes)
+    {
+        var info = new SKImageInfo(w, h, SKColorType.Rgba8888, SKAlphaType.Premul);
+        using var bitmap = new SKBitmap();
+        if (!bitmap.InstallPixels(info, pixels, rowBytes))
+            throw new InvalidOperationException($"No {w} × {h} canvas for picture '{sprite.Name}'.");
+        using var canvas = new SKCanvas(bitmap);
+        canvas.Clear(SKColors.Transparent);
+        var vb = sprite.ViewBox;
+        canvas.Scale(w / vb.Width, h / vb.Height);
+        canvas.Translate(-vb.X, -vb.Y);
+        // read first: an XML fault or a nesting too deep is the picture's error, not a reason to try the library
+        var document = SvgPainter.Read(text, sprite.SourcePath ?? sprite.Name);
+        if (ForceLibrary || !SvgPainter.TryPaint(document, canvas))
+        {
+            canvas.Clear(SKColors.Transparent);
+            DrawWithLibrary(text, canvas, sprite.Name);
+        }
+        canvas.Flush();
     }
 
     // The general SVG library, for pictures beyond the painter's subset; the canvas maps viewBox units.
@@ -119,52 +178,5 @@ public static class PictureRasterizer
         var limit = MaxPictureSide;
         var shrink = MathF.Min(1f, limit / MathF.Max(w, h));
         return (Math.Max(1, (int)MathF.Round(w * shrink)), Math.Max(1, (int)MathF.Round(h * shrink)));
-    }
-
-    private static List<TexturePage> Pack(IReadOnlyList<Sprite> sprites, RasterImage?[] images, List<int> order)
-    {
-        var pages = new List<TexturePage>();
-        var placed = new List<(int Index, int X, int Y)>();
-        int x = Gutter, y = Gutter, shelf = 0;
-
-        void Flush()
-        {
-            if (placed.Count == 0) return;
-            var height = Math.Min(PageSize, (y + shelf + Gutter + 3) & ~3);
-            var pixels = new byte[PageSize * height * 4];
-            var page = new TexturePage(PageSize, height, pixels, mipmaps: true);
-            foreach (var (index, px, py) in placed)
-            {
-                var img = images[index]!;
-                for (var row = 0; row < img.Height; row++)
-                    Buffer.BlockCopy(img.Pixels, row * img.Width * 4, pixels, ((py + row) * PageSize + px) * 4, img.Width * 4);
-                var s = sprites[index];
-                s.Page = page;
-                s.PixelWidth = img.Width;
-                s.PixelHeight = img.Height;
-                s.UvMin = new Vector2((float)px / PageSize, (float)py / height);
-                s.UvMax = new Vector2((float)(px + img.Width) / PageSize, (float)(py + img.Height) / height);
-            }
-            pages.Add(page);
-            placed.Clear();
-            x = Gutter; y = Gutter; shelf = 0;
-        }
-
-        foreach (var i in order)
-        {
-            var img = images[i]!;
-            if (x + img.Width + Gutter > PageSize)
-            {
-                x = Gutter;
-                y += shelf + Gutter;
-                shelf = 0;
-            }
-            if (y + img.Height + Gutter > PageSize) Flush();
-            placed.Add((i, x, y));
-            x += img.Width + Gutter;
-            shelf = Math.Max(shelf, img.Height);
-        }
-        Flush();
-        return pages;
     }
 }

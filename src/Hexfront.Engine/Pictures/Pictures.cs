@@ -8,7 +8,7 @@ namespace Hexfront.Engine;
 /// The game's pictures: SVG files under <see cref="Root"/> named "kind/name" (the file kind/name.svg).
 /// A sprite's size comes from the SVG's viewBox (or width and height): 100 units are one world unit, and
 /// the user point (0, 0) is its pivot, so a map cell is drawn in viewBox="-50 -50 100 100" around its
-/// centre. The window rasterises every known picture at start-up.
+/// centre. The window rasterises a picture when it is first drawn (see <see cref="PictureAtlas"/>).
 /// </summary>
 public static class Pictures
 {
@@ -37,7 +37,6 @@ public static class Pictures
             if (Cache.TryGetValue(reference, out var s)) return s;
             s = Load(reference);
             Cache[reference] = s;
-            created++;
             return s;
         }
     }
@@ -53,15 +52,11 @@ public static class Pictures
                 if (known.Name == name && known.SvgText == svgText) return known;
         var (size, pivot) = ReadGeometry(new StringReader(svgText)) ?? (Vector2.One, new Vector2(0.5f));
         var s = new Sprite(name, size, null, svgText) { Pivot = pivot, ViewBox = ViewBoxOf(size, pivot) };
-        lock (Gate) { Extra.Add(s); created++; }
+        lock (Gate) Extra.Add(s);
         return s;
     }
 
     private static readonly List<Sprite> Extra = new();
-    private static int created;
-
-    /// <summary>How many sprites were made so far (the window rasterises new ones when it grows).</summary>
-    public static int CreatedCount => created;
 
     /// <summary>Every picture under <see cref="Root"/> plus those asked for so far, in a stable order.</summary>
     public static IReadOnlyList<Sprite> All()
