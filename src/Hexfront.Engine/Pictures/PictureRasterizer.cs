@@ -143,7 +143,7 @@ public static class PictureRasterizer
         canvas.Scale(w / vb.Width, h / vb.Height);
         canvas.Translate(-vb.X, -vb.Y);
         // read first: an XML fault or a nesting too deep is the picture's error, not a reason to try the library
-        var document = SvgPainter.Read(text, sprite.SourcePath ?? sprite.Name);
+        var document = SvgReader.Read(text, sprite.SourcePath ?? sprite.Name);
         if (ForceLibrary || !SvgPainter.TryPaint(document, canvas))
         {
             canvas.Clear(SKColors.Transparent);

@@ -21,131 +21,15 @@ internal static class SvgPainter
         public Unsupported(string what) : base(what) { }
     }
 
-    /// <summary>
-    /// The deepest nesting of elements a picture may have, counting the elements it refers to (a use, a gradient's
-    /// stops, a clip path) as nested where they are referred to. The painter and the general SVG library both walk
-    /// elements and references recursively, so deeper pictures, and pictures that refer to themselves, are refused
-    /// before either draws them.
-    /// </summary>
-    public const int MaxDepth = 256;
-
-    /// <summary>
-    /// Parses a picture's text; text that is not well-formed XML, nests elements deeper than <see cref="MaxDepth"/>
-    /// or refers to itself raises an <see cref="InvalidDataException"/> that names the file.
-    /// </summary>
-    public static XmlDocument Read(string svgText, string file)
-    {
-        XmlDocument doc;
-        try { doc = SafeXml.Parse(svgText); }
-        catch (XmlException ex) { throw new InvalidDataException($"{file} is not well-formed XML: {ex.Message}", ex); }
-        if (doc.DocumentElement is { } root && Depth(root) is var (depth, cycle) && (cycle != null || depth > MaxDepth))
-            throw new InvalidDataException(cycle != null
-                ? $"{file} refers to itself through '#{cycle}'."
-                : $"{file} nests its elements deeper than {MaxDepth} levels.");
-        return doc;
-    }
-
-    /// <summary>
-    /// The longest chain of nested and referred-to elements from the root, walked without recursion so that no
-    /// input overflows the stack here; stops at the first chain deeper than <see cref="MaxDepth"/>, or at the id
-    /// of an element that is reached again from within itself. Only elements with an id can be referred to, so
-    /// only they are remembered (each is walked once) and watched for loops.
-    /// </summary>
-    private static (int Depth, string? Cycle) Depth(XmlElement root)
-    {
-        var ids = new Dictionary<string, XmlElement>(StringComparer.Ordinal);
-        CollectIds(root, ids);
-        var known = new Dictionary<XmlElement, int>(ReferenceEqualityComparer.Instance);
-        var open = new HashSet<XmlElement>(ReferenceEqualityComparer.Instance);
-        var stack = new Stack<Walk>();
-        stack.Push(new Walk(root));
-        var result = 0;
-        while (stack.Count > 0)
-        {
-            var top = stack.Pop();
-            if (top.Next(ids) is { } n)
-            {
-                var referable = n.HasAttribute("id");
-                if (referable && open.Contains(n)) return (0, n.GetAttribute("id"));
-                if (referable && known.TryGetValue(n, out var below))
-                {
-                    top.Height = Math.Max(top.Height, below + 1);
-                    stack.Push(top);
-                    continue;
-                }
-                stack.Push(top);
-                if (stack.Count >= MaxDepth) return (MaxDepth + 1, null);
-                if (referable) open.Add(n);
-                stack.Push(new Walk(n));
-                continue;
-            }
-            if (top.Height > MaxDepth) return (top.Height, null);
-            if (top.Element.HasAttribute("id"))
-            {
-                open.Remove(top.Element);
-                known[top.Element] = top.Height;
-            }
-            if (stack.Count == 0) result = top.Height;
-            else
-            {
-                var parent = stack.Pop();
-                parent.Height = Math.Max(parent.Height, top.Height + 1);
-                stack.Push(parent);
-            }
-        }
-        return (result, null);
-    }
-
-    // One element on the walk: its height so far and where it stands in its children, then in the elements its
-    // attributes refer to (href, and url(#id) anywhere, also inside style).
-    private struct Walk(XmlElement element)
-    {
-        public readonly XmlElement Element = element;
-        public int Height = 1;
-        private XmlNode? child = element.FirstChild;
-        private int attribute;
-        private int from;
-
-        public XmlElement? Next(Dictionary<string, XmlElement> ids)
-        {
-            while (child != null)
-            {
-                var c = child;
-                child = c.NextSibling;
-                if (c is XmlElement e) return e;
-            }
-            var attributes = Element.Attributes;
-            for (; attribute < attributes.Count; attribute++, from = 0)
-            {
-                var a = attributes[attribute];
-                var v = a.Value;
-                if (from == 0 && a.LocalName == "href")
-                {
-                    from = -1;
-                    if (v.StartsWith('#') && ids.TryGetValue(v[1..].Trim(), out var target)) return target;
-                }
-                for (var at = v.IndexOf("url(", Math.Max(from, 0), StringComparison.Ordinal); at >= 0; at = v.IndexOf("url(", at + 4, StringComparison.Ordinal))
-                {
-                    var close = v.IndexOf(')', at);
-                    if (close < 0) break;
-                    from = close;
-                    if (ids.TryGetValue(v[(at + 4)..close].Trim().Trim('\'', '"').TrimStart('#'), out var referred)) return referred;
-                }
-            }
-            return null;
-        }
-    }
-
-    /// <summary>Paints the text (read as <see cref="Read"/> does) onto the canvas; false when it uses more than the subset.</summary>
-    public static bool TryPaint(string svgText, SKCanvas canvas) => TryPaint(Read(svgText, "the picture"), canvas);
+    /// <summary>Paints the text (read as <see cref="SvgReader.Read"/> does) onto the canvas; false when it uses more than the subset.</summary>
+    public static bool TryPaint(string svgText, SKCanvas canvas) => TryPaint(SvgReader.Read(svgText, "the picture"), canvas);
 
     /// <summary>Paints the document onto the canvas (user units, the canvas already mapped); false when it uses more than the subset.</summary>
     public static bool TryPaint(XmlDocument doc, SKCanvas canvas)
     {
         var root = doc.DocumentElement;
         if (root == null || root.LocalName != "svg") return false;
-        var ids = new Dictionary<string, XmlElement>(StringComparer.Ordinal);
-        CollectIds(root, ids);
+        var ids = SvgReader.Ids(root);
         var count = canvas.Save();
         try
         {
@@ -160,20 +44,6 @@ internal static class SvgPainter
         finally
         {
             canvas.RestoreToCount(count);
-        }
-    }
-
-    // The first element of each id, in document order; the element list walks the tree without recursion.
-    private static void CollectIds(XmlElement root, Dictionary<string, XmlElement> ids)
-    {
-        Add(root);
-        foreach (var n in root.GetElementsByTagName("*"))
-            if (n is XmlElement e) Add(e);
-
-        void Add(XmlElement e)
-        {
-            var id = e.GetAttribute("id");
-            if (id.Length > 0) ids.TryAdd(id, e);
         }
     }
 

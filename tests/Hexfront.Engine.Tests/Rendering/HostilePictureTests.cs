@@ -32,12 +32,16 @@ public sealed class HostilePictureTests : SceneTestBase
         { "deep", HostileFiles.NestedSvg(30_000), "deeper than 256 levels" },
         // beyond the fast painter's subset: the general library would have walked it
         { "deep-links", HostileFiles.NestedSvg(30_000, "a"), "deeper than 256 levels" },
-        { "just-too-deep", HostileFiles.NestedSvg(SvgPainter.MaxDepth - 1), "deeper than 256 levels" },
+        { "just-too-deep", HostileFiles.NestedSvg(SvgReader.MaxDepth - 1), "deeper than 256 levels" },
         // a chain of references nests as deep as a chain of groups where the library draws it
         { "use-chain", HostileFiles.UseChainSvg(30_000), "deeper than 256 levels" },
         { "use-self", "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'><g id='a'><rect width='5' height='5'/><use href='#a'/></g></svg>", "refers to itself through '#a'" },
         { "use-each-other", "<svg xmlns='http://www.w3.org/2000/svg' xmlns:xlink='http://www.w3.org/1999/xlink' viewBox='0 0 100 100'><g id='a'><use href='#b'/></g><g id='b'><use xlink:href='#a'/></g></svg>", "refers to itself through '#" },
         { "gradient-loop", "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'><linearGradient id='l' href='#m'/><linearGradient id='m' href='#l'/><rect width='5' height='5' style='fill:url(#l)'/></svg>", "refers to itself through '#" },
+        // the library's style sheet parser walks brackets recursively
+        { "style-brackets", "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'><style>rect{fill:" + new string('(', 30_000) + new string(')', 30_000) + "}</style><rect width='5' height='5'/></svg>", "nests brackets deeper than 256 levels" },
+        { "style-rules", "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'><style><![CDATA[" + string.Concat(Enumerable.Repeat("@media screen{", 300)) + new string('}', 300) + "]]></style><rect width='5' height='5'/></svg>", "nests brackets deeper than 256 levels" },
+        { "attribute-brackets", "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'><rect width='5' height='5' style='fill:" + string.Concat(Enumerable.Repeat("var(", 300)) + new string(')', 300) + "'/></svg>", "nests brackets deeper than 256 levels" },
         { "cut-short", "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'><g><rect width='5' height='5'/>", "is not well-formed XML" },
         { "unclosed", "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'><rect width='5'></svg>", "is not well-formed XML" },
     };
@@ -73,7 +77,7 @@ public sealed class HostilePictureTests : SceneTestBase
     public void A_picture_at_the_deepest_nesting_allowed_draws_with_the_painter_and_with_the_library(bool library, string nesting)
     {
         // the root, 254 groups and the square: 256 levels; the root, the last use, 253 uses in a chain and the square
-        var text = nesting == "groups" ? HostileFiles.NestedSvg(SvgPainter.MaxDepth - 2) : HostileFiles.UseChainSvg(SvgPainter.MaxDepth - 3);
+        var text = nesting == "groups" ? HostileFiles.NestedSvg(SvgReader.MaxDepth - 2) : HostileFiles.UseChainSvg(SvgReader.MaxDepth - 3);
         var deepest = Pictures.Get("units/" + Path.GetFileNameWithoutExtension(Write("deepest", text)));
         PictureRasterizer.ForceLibrary = library;
         var page = Assert.Single(HostileFiles.Within("deepest", () => PictureRasterizer.Rasterize(new[] { deepest }, 64f)));
@@ -86,19 +90,20 @@ public sealed class HostilePictureTests : SceneTestBase
     }
 
     [Fact]
-    public void Pictures_nested_or_chained_30000_levels_deep_end_in_errors_naming_them_not_in_a_crash_of_the_process()
+    public void Pictures_nested_chained_or_bracketed_30000_levels_deep_end_in_errors_naming_them_not_in_a_crash_of_the_process()
     {
         var deep = Write("deep", HostileFiles.NestedSvg(30_000));
         var chain = Write("chain", HostileFiles.UseChainSvg(30_000));
+        var styles = Write("styles", "<svg xmlns='http://www.w3.org/2000/svg' viewBox='0 0 100 100'><style>"
+            + string.Concat(Enumerable.Repeat("@media screen{", 30_000)) + new string('}', 30_000) + "</style><rect width='5' height='5'/></svg>");
         Write("fine", HostileFiles.NestedSvg(3));
 
         var (exit, output) = ChildProcess.Run(TimeSpan.FromSeconds(60), "rasterize", root);
 
         Assert.True(exit == 0, $"exit code {exit}:\n{output}");
         var errors = output.Split('\n').Where(l => l.StartsWith("error: ", StringComparison.Ordinal)).ToList();
-        Assert.Equal(2, errors.Count);
-        Assert.Contains(errors, e => e.Contains(deep) && e.Contains("deeper than 256 levels"));
-        Assert.Contains(errors, e => e.Contains(chain) && e.Contains("deeper than 256 levels"));
+        Assert.Equal(3, errors.Count);
+        Assert.All(new[] { deep, chain, styles }, file => Assert.Contains(errors, e => e.Contains(file) && e.Contains("deeper than 256 levels")));
         Assert.Contains("pages: 1", output);
     }
 
