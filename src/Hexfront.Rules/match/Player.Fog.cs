@@ -24,18 +24,16 @@ public sealed partial class Player
     {
         var old = unfoggedHexes;
         var seen = new HashSet<Hexagon>();
-        var own = Units;
-        foreach (var u in own)
-            if (u.Hex != null) seen.Add(u.Hex);
+        // Sight depends on the cell only: each cell with own units looks once, however many stand there.
+        var origins = new List<Hexagon>();
+        foreach (var u in Units)
+            if (u.Hex is { } cell && seen.Add(cell)) origins.Add(cell);
         var cells = GameWorld.Instance?.Hexagons;
         if (cells != null)
         {
-            foreach (var u in own)
-            {
-                if (u.Hex == null) continue;
-                foreach (var h in cells)
-                    if (!seen.Contains(h) && u.HexInLOS(h)) seen.Add(h);
-            }
+            foreach (var from in origins)
+            foreach (var h in cells)
+                if (!seen.Contains(h) && LineOfSight.Clear(from, h)) seen.Add(h);
         }
         if (old != null && UnitManager.Instance is { } registry)
         {
