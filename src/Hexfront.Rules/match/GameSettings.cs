@@ -38,7 +38,7 @@ public sealed class GameSettings : Component
     {
         Instance = this;
         CurrentLanguage = Language.English;
-        settingsPath = AppEnvironment.DataFolder;
+        settingsPath = UserFolders.DataFolder;
         TutorialActive = true;
     }
 

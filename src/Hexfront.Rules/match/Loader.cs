@@ -43,17 +43,9 @@ public sealed partial class Loader : Component
     protected override void Awake()
     {
         Instance = this;
-        var display = AppEnvironment.Display;
-        if (display != null)
-        {
-            StandardResolution = display.Current;
-            if (!AppEnvironment.IsDevelopment && StandardResolution.Width > 0 && StandardResolution.Height > 0)
-                display.SetDisplay(DisplaySetup.LogicalWidth,
-                    DisplaySetup.LogicalHeight(StandardResolution.Width, StandardResolution.Height), true, DisplaySetup.RefreshRate);
-            display.SetTargetFrameRate(DisplaySetup.FrameRate);
-        }
-        if (AppEnvironment.DataFolder is { } data)
-            SavegamePath = AppEnvironment.WithSeparator(Path.Combine(data, "Savegames"));
+        Starting?.Invoke(this);
+        if (UserFolders.DataFolder is { } data)
+            SavegamePath = UserFolders.WithSeparator(Path.Combine(data, "Savegames"));
     }
 
     protected override void Start()
@@ -85,6 +77,9 @@ public sealed partial class Loader : Component
         GameWorld.Instance?.GameObject.Destroy();
         MatchLeft?.Invoke();
     }
+
+    /// <summary>Runs when the application root is made (the game records the screen and sets the display up).</summary>
+    public static Action<Loader>? Starting { get; set; }
 
     /// <summary>Runs after a match was left (the game empties its bars and overlays).</summary>
     public static Action? MatchLeft { get; set; }

@@ -27,8 +27,8 @@ public sealed class SaveManager : Component
     protected override void Awake()
     {
         instance = this;
-        if (AppEnvironment.DataFolder is { } data)
-            ScenarioPath = AppEnvironment.WithSeparator(Path.Combine(data, "Prefabs", "Scenarios", "XMLs"));
+        if (UserFolders.DataFolder is { } data)
+            ScenarioPath = UserFolders.WithSeparator(Path.Combine(data, "Prefabs", "Scenarios", "XMLs"));
     }
 
     /// <summary>The savegame folder of the application root, ending in a separator.</summary>

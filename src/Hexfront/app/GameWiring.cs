@@ -4,7 +4,8 @@ namespace Hexfront;
 
 /// <summary>
 /// What the game puts behind the rules as soon as it is loaded: every world is watched through the window, cells
-/// are made with their views, and leaving a match empties the interface. Tools and tests may set others.
+/// are made with their views, the application root sets the display up, and leaving a match empties the
+/// interface. Tools and tests may set others.
 /// </summary>
 public static class GameWiring
 {
@@ -14,5 +15,6 @@ public static class GameWiring
         GameWorld.DefaultView = WindowView.Instance;
         WorldTemplate.Cells = () => HexagonTemplate.Create();
         Loader.MatchLeft = MatchLeaving.ClearInterface;
+        Loader.Starting = DisplayStart.SetUp;
     }
 }

@@ -2,9 +2,6 @@ using Hexfront.Engine;
 
 namespace Hexfront;
 
-/// <summary>A screen resolution: size in pixels and refresh rate.</summary>
-public readonly record struct Resolution(int Width, int Height, int RefreshRate);
-
 /// <summary>The window or screen the game draws on, as the platform offers it.</summary>
 public interface IDisplay
 {
@@ -33,8 +30,12 @@ public static class AppEnvironment
     /// <summary>Running inside the development environment (shows the editor entry, keeps a window).</summary>
     public static bool IsDevelopment { get; set; }
 
-    /// <summary>The per-user data folder, ending in a separator; null when nothing may be stored.</summary>
-    public static string? DataFolder { get; set; }
+    /// <summary>The per-user data folder, ending in a separator; null when nothing may be stored (the rules read it from <see cref="UserFolders"/>).</summary>
+    public static string? DataFolder
+    {
+        get => UserFolders.DataFolder;
+        set => UserFolders.DataFolder = value;
+    }
 
     public static IDisplay? Display { get; set; }
 
@@ -83,10 +84,7 @@ public static class AppEnvironment
         DataFolder = folder;
     }
 
-    public static string WithSeparator(string folder)
-        => folder.EndsWith(Path.DirectorySeparatorChar) || folder.EndsWith(Path.AltDirectorySeparatorChar)
-            ? folder
-            : folder + Path.DirectorySeparatorChar;
+    public static string WithSeparator(string folder) => UserFolders.WithSeparator(folder);
 
     public static void Quit() => QuitHandler?.Invoke();
 
