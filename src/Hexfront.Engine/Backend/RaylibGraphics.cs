@@ -16,6 +16,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
     private const int Triangles = 0x0004;
     private readonly Stack<Rect> clips = new();
     private readonly List<Texture2D> loaded = new();
+    private readonly HashSet<TexturePage> staleMipmaps = new();
     private Shader silhouette;
     private bool hasSilhouette;
 
@@ -62,7 +63,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
             page.ReleasePixels();
             loaded.Add(t);
         }
-        if (page.HasPieces) UploadPieces(ref t, page);
+        if (page.HasPieces) UploadPieces(t, page);
         return t;
     }
 
@@ -95,35 +96,54 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
         return t;
     }
 
-    // A page that is filled piece by piece: its memory is given pixels only where the pieces go.
-    private static Texture2D Empty(TexturePage page)
+    // A page that is filled piece by piece: its memory is given pixels only where the pieces go. Its smaller
+    // mipmap levels are made at the end of the frame that first draws from it (see CompletePages).
+    private Texture2D Empty(TexturePage page)
     {
         uint id;
         unsafe { id = Rlgl.LoadTexture(null, page.Width, page.Height, PixelFormat.UncompressedR8G8B8A8, 1); }
         var t = new Texture2D { Id = id, Width = page.Width, Height = page.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-        // the levels are made once here, in place of a texture given every level at once (which takes more memory)
-        if (page.Mipmaps) Raylib.GenTextureMipmaps(ref t);
         Filter(t, page);
         return t;
     }
 
     private static void Filter(Texture2D t, TexturePage page)
     {
-        Raylib.SetTextureFilter(t, page.Mipmaps ? TextureFilter.Trilinear : TextureFilter.Bilinear);
+        // a page's levels may come later (pages filled piece by piece)
+        Raylib.SetTextureFilter(t, page.Mipmaps && t.Mipmaps > 1 ? TextureFilter.Trilinear : TextureFilter.Bilinear);
         Raylib.SetTextureWrap(t, TextureWrap.Clamp);
     }
 
-    // New pictures on a page are uploaded before anything draws them; the smaller mipmap levels are made
-    // again at once, so even the frame that first draws them shows them right at every size.
-    private static void UploadPieces(ref Texture2D t, TexturePage page)
+    // New pictures on a page are uploaded before anything draws them. Making the page's smaller mipmap levels
+    // again takes as long for one picture as for many, so it waits for the end of the frame.
+    private void UploadPieces(Texture2D t, TexturePage page)
     {
         foreach (var piece in page.TakePieces())
         {
             unsafe { Rlgl.UpdateTexture(t.Id, piece.X, piece.Y, piece.Width, piece.Height, PixelFormat.UncompressedR8G8B8A8, (void*)piece.Pixels.Address); }
             piece.Release();
         }
-        if (page.Mipmaps) Raylib.GenTextureMipmaps(ref t);
-        page.BackendTexture = t;
+        if (page.Mipmaps) staleMipmaps.Add(page);
+    }
+
+    /// <summary>
+    /// Makes the smaller mipmap levels of the pages that got new pictures in this frame; true when there were
+    /// any, and the frame must then be drawn again (what was drawn small from them did not have their levels yet).
+    /// </summary>
+    public bool CompletePages()
+    {
+        if (staleMipmaps.Count == 0) return false;
+        Rlgl.DrawRenderBatchActive();
+        foreach (var page in staleMipmaps)
+        {
+            var t = (Texture2D)page.BackendTexture!;
+            // the first time, this also gives the texture its levels (less memory than a texture made with all of them)
+            Raylib.GenTextureMipmaps(ref t);
+            Filter(t, page);
+            page.BackendTexture = t;
+        }
+        staleMipmaps.Clear();
+        return true;
     }
 
     public void DrawQuad(TexturePage page, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uvMin, Vector2 uvMax, EColor tint, QuadMode mode = QuadMode.Normal)

@@ -41,9 +41,17 @@ public static class RaylibHost
                 var dt = Math.Clamp(Raylib.GetFrameTime(), 0f, 0.25f);
                 Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(ToRaylib(Camera.MainOf(scene)?.BackgroundColor ?? new Color(0.09f, 0.11f, 0.14f)));
+                var background = ToRaylib(Camera.MainOf(scene)?.BackgroundColor ?? new Color(0.09f, 0.11f, 0.14f));
+                Raylib.ClearBackground(background);
                 graphics.BeginFrame();
                 scene.Tick(dt);
+                // pictures first drawn in this frame have their pages' small levels only now: the frame is drawn again
+                if (graphics.CompletePages())
+                {
+                    Raylib.ClearBackground(background);
+                    scene.Services.Draw();
+                    graphics.CompletePages();
+                }
                 graphics.EndFrame();
                 Raylib.EndDrawing();
                 frame++;

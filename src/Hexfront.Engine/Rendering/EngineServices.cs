@@ -25,7 +25,8 @@ internal sealed class EngineServices
     public UiSystem Ui { get; }
     public WorldPointer Pointer { get; }
 
-    private void Draw()
+    /// <summary>Draws the world and then the interface (the draw stage; the window may draw a frame again).</summary>
+    internal void Draw()
     {
         var g = Graphics.Target;
         if (g == null) return;
