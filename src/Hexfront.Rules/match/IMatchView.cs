@@ -1,12 +1,11 @@
 using System.Collections;
-using System.Numerics;
 using Hexfront.Engine;
 
 namespace Hexfront;
 
 /// <summary>
-/// Whoever watches a match: the rules tell it what happened and never ask it anything back. In the window the
-/// interface shows it; headless nothing does. While a turn is resolved the calls are recorded in a
+/// Whoever watches a match: the rules tell it what happened, and nothing it does or answers changes a rule. In the
+/// window the interface shows it; headless nothing does. While a turn is resolved the calls are recorded in a
 /// <see cref="TurnRecord"/>, and the watcher plays the record back once the rule steps have ended.
 /// </summary>
 public interface IMatchView

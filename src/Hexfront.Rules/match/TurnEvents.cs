@@ -1,4 +1,3 @@
-using System.Numerics;
 using Hexfront.Engine;
 
 namespace Hexfront;
