@@ -1,13 +1,18 @@
+using System.Runtime.CompilerServices;
 using BenchmarkDotNet.Attributes;
 using Hexfront.Engine;
 
 namespace Hexfront.Bench;
 
-/// <summary>The match document of the large board (1,027 cells) with 80 units: the application root and save service it needs.</summary>
+/// <summary>
+/// The match document of the large board (1,027 cells) with 80 units: the application root and save service it
+/// needs. The game's wiring is in place first, so that cells are made with their views as when the game loads.
+/// </summary>
 internal static class DocumentBench
 {
     public static (BenchWorld World, SaveManager Saves) Create()
     {
+        RuntimeHelpers.RunModuleConstructor(typeof(GameWiring).Module.ModuleHandle);
         var world = new BenchWorld();
         var app = new GameObject("App");
         var loader = app.AddComponent<Loader>();
