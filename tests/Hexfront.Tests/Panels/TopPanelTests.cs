@@ -68,9 +68,12 @@ public sealed class TopPanelTests : HudTest
         Assert.True(panel.Flag.GameObject.ActiveSelf);
     }
 
-    [Fact]
-    public void The_status_row_lists_the_true_marks_in_order_and_the_panel_grows_with_it()
+    [Theory]
+    [InlineData(1280, 720, 44)]    // landscape: the values beside the name
+    [InlineData(720, 1280, 140)]   // portrait: the values in a row of their own
+    public void The_status_row_lists_the_true_marks_in_order_and_the_panel_grows_with_it(int width, int height, int bare)
     {
+        Screen.SetSize(width, height);
         Match("G F G G\n G G G G\nG G G G");
         var infantry = Place(Content.Infantry, 0, 1);    // in the forest, no enemy near: hidden
         infantry.GetComponent<Entrench>()!.UnitIsEntrenched = true;
@@ -80,7 +83,7 @@ public sealed class TopPanelTests : HudTest
         Input.SelectedUnit = infantry;
         var panel = Assert.IsType<TopPanelUnit>(Top.Current);
         Assert.Equal(new[] { "Invisible", "Non-agile Defender", "Entrenched", "Exp 20", "Supplied" }, panel.StatusCaptions);
-        Assert.True(Top.CurrentPanelHeight > 140);
+        Assert.True(Top.CurrentPanelHeight > bare);
         Assert.Equal(panel.Height, Top.CurrentPanelHeight);
 
         German();
@@ -91,14 +94,73 @@ public sealed class TopPanelTests : HudTest
         Assert.Equal(new[] { "Eingekesselt" }, panel.StatusCaptions);
         var entry = panel.PrefabEntry.Parent!.Children.Single(c => c != panel.PrefabEntry);
         Assert.Same(Icons.SpriteEncircle, entry.GetChild(0).GetComponent<Image>()!.Sprite);
-        Assert.Equal(entry.GetChild(1).GetComponent<Label>()!.PreferredWidth + 45f, entry.GetComponent<LayoutElement>()!.PreferredWidth);
+        Assert.Equal(entry.GetChild(1).GetComponent<Label>()!.PreferredWidth + panel.EntryRoom, entry.GetComponent<LayoutElement>()!.PreferredWidth);
+        if (bare == 140) Assert.Equal(45f, panel.EntryRoom);
 
         var artillery = Place(Content.Artillery, 0, 3);
         Input.SelectedUnit = artillery;
         Assert.Equal(new[] { "Wehrlos" }, panel.StatusCaptions);
         Input.SelectedUnit = Place(Content.Lorry, 2, 2);
         Assert.Empty(panel.StatusCaptions);
-        Assert.Equal(140, Top.CurrentPanelHeight);
+        Assert.Equal(bare, Top.CurrentPanelHeight);
+    }
+
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    [InlineData(1280, 1024)]
+    [InlineData(2560, 1080)]
+    public void On_a_landscape_screen_the_unit_panel_with_status_marks_keeps_to_twelve_percent_of_the_height(int width, int height)
+    {
+        Screen.SetSize(width, height);
+        var canvas = Top.GameObject.Parent!.GetComponent<Canvas>()!;
+        canvas.MatchWidthOrHeight = 0.5f;   // as the game's interface canvas
+        Match("G F G G\n G G G G\nG G G G");
+        var infantry = Place(Content.Infantry, 0, 1);
+        infantry.GetComponent<Entrench>()!.UnitIsEntrenched = true;
+        infantry.Experience = 20;
+        Place(Content.HQ, 0, 0);
+        Place(Content.Tank, 2, 3, Blue);
+        German();
+        Input.SelectedUnit = infantry;
+        Frame();
+        var panel = Assert.IsType<TopPanelUnit>(Top.Current);
+        Assert.True(panel.Landscape);
+        Assert.Equal(5, panel.StatusCaptions.Count);
+        Assert.True(panel.Height <= 0.12f * canvas.Size.Y, $"{panel.Height} of {canvas.Size.Y}");
+
+        // flag, name, values and buttons side by side, the marks below them, all inside the panel
+        Rect Of(GameObject o) => RectTransform.Of(o).ScreenRect;
+        var values = Of(panel.TxtSA.GameObject.Parent!.Parent!);
+        var info = Of(ButtonNamed(panel, "BtnInfo").GameObject);
+        var terrain = Of(ButtonNamed(panel, "BtnTerrain").GameObject);
+        Assert.True(Of(panel.Flag.GameObject).XMax <= Of(panel.Txt.GameObject).X);
+        Assert.True(Of(panel.Txt.GameObject).XMax <= values.X && values.XMax <= info.X && info.XMax <= terrain.X);
+        Assert.True(terrain.XMax <= width);
+        var marks = Of(panel.PrefabEntry.Parent!);
+        Assert.True(marks.Y >= values.YMax - 1f);   // screen y grows downwards
+        Assert.True(Of(panel.GameObject).YMax <= 0.12f * height + 1f);
+    }
+
+    [Fact]
+    public void On_a_wide_screen_a_few_status_marks_stand_after_the_name_and_the_panel_keeps_its_bare_height()
+    {
+        Screen.SetSize(1920, 1080);
+        var canvas = Top.GameObject.Parent!.GetComponent<Canvas>()!;
+        canvas.MatchWidthOrHeight = 0.5f;
+        Match();
+        var tank = Place(Content.Tank, 0, 0);
+        tank.Experience = 30;
+        Input.SelectedUnit = tank;
+        Frame();
+        var panel = Assert.IsType<TopPanelUnit>(Top.Current);
+        Assert.Equal(new[] { "Exp 30" }, panel.StatusCaptions);
+        Assert.True(panel.MarksInNameRow);
+        Assert.Equal((int)TopPanelUnit.LandscapeBaseHeight, Top.CurrentPanelHeight);
+        var name = RectTransform.Of(panel.Txt.GameObject).ScreenRect;
+        var mark = RectTransform.Of(panel.PrefabEntry.Parent!.Children.Single(c => c != panel.PrefabEntry)).ScreenRect;
+        Assert.True(mark.X >= name.X + panel.Txt.PreferredWidth * canvas.ScaleFactor);
+        Assert.True(mark.Y > name.Y && mark.YMax < name.YMax, $"{mark} in {name}");   // smaller than the row, within it
     }
 
     [Fact]
