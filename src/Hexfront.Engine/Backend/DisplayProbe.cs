@@ -4,11 +4,15 @@ namespace Hexfront.Engine;
 
 /// <summary>
 /// Asks the X server named by DISPLAY for a connection before the window library tries: that library crashes
-/// inside its own start when no display can be opened, so the test has to come first.
+/// inside its own start when no display can be opened, so the test has to come first. The test's connection is
+/// held until the window library has made its own (<see cref="Release"/>): an X server with no other client, such
+/// as Xvfb, resets itself when its last client leaves, and a connection asked for during that reset fails.
 /// </summary>
 internal static partial class DisplayProbe
 {
     private const string X11 = "libX11.so.6";
+
+    private static IntPtr held;
 
     /// <summary>Null when a display can be opened (or the platform needs no test); otherwise why not.</summary>
     public static string? Trouble()
@@ -23,13 +27,22 @@ internal static partial class DisplayProbe
         {
             var connection = XOpenDisplay(IntPtr.Zero);
             if (connection == IntPtr.Zero) return $"the display \"{display}\" could not be opened";
-            _ = XCloseDisplay(connection);
+            Release();
+            held = connection;
             return null;
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException)
         {
             return $"the X11 client library ({X11}) is not installed";
         }
+    }
+
+    /// <summary>Closes the test's connection, once the window library holds its own (or has given up).</summary>
+    public static void Release()
+    {
+        if (held == IntPtr.Zero) return;
+        _ = XCloseDisplay(held);
+        held = IntPtr.Zero;
     }
 
     [LibraryImport(X11)]
