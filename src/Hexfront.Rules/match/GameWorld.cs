@@ -42,6 +42,9 @@ public sealed partial class GameWorld : Component
     /// <summary>Whom the rules of the running match tell what happened (the default watcher when no match runs).</summary>
     public static IMatchView Watcher => Instance?.Tell ?? DefaultView;
 
+    /// <summary>The lines of sight of this match's board, kept from turn to turn.</summary>
+    public SightMemo Sight { get; } = new();
+
     /// <summary>The human player who views and controls the device; null until the first hand-over of the match.</summary>
     public Player? ViewingPlayer { get; set; }
 

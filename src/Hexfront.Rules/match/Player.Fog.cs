@@ -28,12 +28,18 @@ public sealed partial class Player
         var origins = new List<Hexagon>();
         foreach (var u in Units)
             if (u.Hex is { } cell && seen.Add(cell)) origins.Add(cell);
-        var cells = GameWorld.Instance?.Hexagons;
-        if (cells != null)
+        if (GameWorld.Instance is { } world)
         {
-            foreach (var from in origins)
-            foreach (var h in cells)
-                if (!seen.Contains(h) && LineOfSight.Clear(from, h)) seen.Add(h);
+            var cells = world.Hexagons;
+            // Cells looked from before answer from memory, and high ground sees most: asking those first leaves
+            // fewer cells unseen for the rest to look at (the cells seen in the end are the same).
+            var sight = world.Sight;
+            foreach (var from in origins.OrderByDescending(sight.Knows).ThenByDescending(o => o.Height))
+            {
+                var row = sight.From(from, cells);
+                for (var i = 0; i < cells.Count; i++)
+                    if (!seen.Contains(cells[i]) && row.Sees(cells, i)) seen.Add(cells[i]);
+            }
         }
         if (old != null && UnitManager.Instance is { } registry)
         {

@@ -19,10 +19,37 @@ public sealed partial class Hexagon : Component, XMLSavable
     public OrderedSet<Hexagon> Neighbours { get; private set; } = new();
 
     /// <summary>The cell's ground; null until a terrain is set.</summary>
-    public Terrain? Terrain { get; set; }
+    public Terrain? Terrain
+    {
+        get => terrain;
+        set
+        {
+            terrain = value;
+            BoardChanged();
+        }
+    }
 
     /// <summary>The height level (0 to 2 on random maps). Setting it changes nothing else.</summary>
-    public int Height { get; set; }
+    public int Height
+    {
+        get => height;
+        set
+        {
+            height = value;
+            BoardChanged();
+        }
+    }
+
+    private Terrain? terrain;
+    private int height;
+
+    /// <summary>
+    /// Changes whenever a cell's ground, height or links change or cells come or go: what was worked out from the
+    /// board's shape (lines of sight) is stale then.
+    /// </summary>
+    public static long BoardVersion { get; private set; }
+
+    internal static void BoardChanged() => BoardVersion++;
 
     public bool IsWater => Terrain != null && Terrain.Type == TerrainType.Water;
 

@@ -62,6 +62,7 @@ public sealed partial class MapGenerator : Component
         hex.GameObject.LocalPosition = Vector3.Zero;
         hex.GameObject.Position = Vector3.Zero;
         world.Hexagons.Add(hex);
+        Hexagon.BoardChanged();
         return hex;
     }
 
@@ -90,11 +91,13 @@ public sealed partial class MapGenerator : Component
     {
         GameWorld.Instance?.Hexagons.Remove(h);
         h.GameObject.Destroy();
+        Hexagon.BoardChanged();
     }
 
     /// <summary>Links every pair of cells at most 1.0 apart; each cell's set ends in the order of the world's cells.</summary>
     public void DetectNeighbours()
     {
+        Hexagon.BoardChanged();
         var cells = World.Hexagons;
         var count = cells.Count;
         var positions = new Vector3[count];

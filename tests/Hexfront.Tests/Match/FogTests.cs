@@ -22,6 +22,29 @@ public class FogTests : WorldTest
         Assert.True(unit.HexInLOS(board[0, 0]));
     }
 
+    [Theory]
+    [InlineData("height")]
+    [InlineData("ground")]
+    public void The_fog_follows_a_board_that_changed_since_the_last_update(string change)
+    {
+        var board = Board("G G G");
+        var red = board.AddPlayer("Red");
+        board.Place(Content.Tank, board[0, 0], red);
+        red.DetectUnfoggedHexes();
+        Assert.False(red.IsFogged(board[0, 2]));
+
+        // the lines of sight kept from the last update must not outlive the board they were worked out on
+        if (change == "height") board[0, 1].Height = 1;
+        else board.Generator.SetTerrain(board[0, 1].GameObject, Content.Forest);
+        red.DetectUnfoggedHexes();
+        Assert.True(red.IsFogged(board[0, 2]));
+
+        board[0, 1].Height = 0;
+        board.Generator.SetTerrain(board[0, 1].GameObject, Content.Grass);
+        red.DetectUnfoggedHexes();
+        Assert.False(red.IsFogged(board[0, 2]));
+    }
+
     [Fact]
     public void Line_of_sight_across_rows_is_blocked_by_a_hill_between()
     {
