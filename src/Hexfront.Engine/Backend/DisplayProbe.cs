@@ -25,6 +25,9 @@ internal static partial class DisplayProbe
                 : "DISPLAY is not set, and the window needs an X server or Xwayland";
         try
         {
+            // The window library turns on Xlib's thread support, which must come before any other Xlib call;
+            // without this the library's own connection after the test failed now and then.
+            _ = XInitThreads();
             var connection = XOpenDisplay(IntPtr.Zero);
             if (connection == IntPtr.Zero) return $"the display \"{display}\" could not be opened";
             Release();
@@ -50,4 +53,7 @@ internal static partial class DisplayProbe
 
     [LibraryImport(X11)]
     private static partial int XCloseDisplay(IntPtr display);
+
+    [LibraryImport(X11)]
+    private static partial int XInitThreads();
 }
