@@ -4,8 +4,8 @@ using Hexfront.Engine;
 namespace Hexfront.Bench;
 
 /// <summary>
-/// Start-up rasterisation of every SVG picture of the game's content folder into texture pages.
-/// Goal: under 1 second for the whole set on the development machine.
+/// Rasterisation of every SVG picture of the game's content folder into texture pages at once, as the window did
+/// at every start before pictures were made when first drawn and kept (see StartupBenchmarks).
 /// </summary>
 [MemoryDiagnoser]
 public class PictureRasterBenchmarks
