@@ -89,7 +89,7 @@ def label(text, x, y, k=3.6):
         for stroke in glyph(ch):
             lines.append(' '.join('%.1f,%.1f' % (ox + px * k, y - py * k) for px, py in stroke))
     out = []
-    for colour, w in (('#101418', 7.5), ('#ffffff', 3)):
+    for colour, w in (('#101418', 2.1 * k), ('#ffffff', 0.85 * k)):
         out.append('<g fill="none" stroke="%s" stroke-width="%g" stroke-linecap="round" stroke-linejoin="round">' % (colour, w))
         out.extend('<polyline points="%s"/>' % pts for pts in lines)
         out.append('</g>')
@@ -123,8 +123,10 @@ def make(doc, out):
         x, y, _, _, _ = hexes[int(u.get('hex'))]
         o = int(u.get('owner'))
         s.append(inline(units[u.get('name')], x, y - 2, 1.25, cols[o], flip=o == 1))
+    # the names stay readable when a large board is shrunk to the briefing's frame
+    k = max(3.6, (x1 - x0) * 0.0026)
     for x, y, _, _, name in hexes:
-        if name: s.append(label(name, x, y + 46))
+        if name: s.append(label(name, x, y + 40 + 6 * k, k))
     s.append('</svg>')
     open(out, 'w').write('\n'.join(s))
 
