@@ -84,14 +84,18 @@ internal static class UiLayout
     }
 }
 
-/// <summary>Draws the graphics of a layout pass in order, switching clips as they change.</summary>
+/// <summary>
+/// Draws the graphics of a layout pass in order, switching clips as they change. What lies under an opaque plain
+/// box that covers the whole screen (a menu's backdrop) cannot show, so drawing starts at the last such box.
+/// </summary>
 internal static class UiDrawer
 {
     public static void Draw(IGraphics g, List<UiEntry> entries)
     {
         Rect? current = null;
-        foreach (var e in entries)
+        for (var i = FirstShown(entries); i < entries.Count; i++)
         {
+            var e = entries[i];
             if (e.Clip != current)
             {
                 if (current != null) g.PopClip();
@@ -104,4 +108,15 @@ internal static class UiDrawer
         }
         if (current != null) g.PopClip();
     }
+
+    private static int FirstShown(List<UiEntry> entries)
+    {
+        for (var i = entries.Count - 1; i > 0; i--)
+            if (CoversScreen(entries[i])) return i;
+        return 0;
+    }
+
+    private static bool CoversScreen(in UiEntry e)
+        => e.Clip == null && e.Graphic is Image { Sprite: null, Outline: false } image && image.DrawColor(e).A >= 1f
+            && e.Screen.X <= 0f && e.Screen.Y <= 0f && e.Screen.XMax >= Screen.Width && e.Screen.YMax >= Screen.Height;
 }
