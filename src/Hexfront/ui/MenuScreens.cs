@@ -13,13 +13,13 @@ public static class MenuScreens
 
     public static List<Template> Templates() => new()
     {
-        new Template("PopupMainmenu", o => o.AddComponent(new PopupMainmenu { Screenshots = Screenshots.Select(Pictures.Get).ToList() })),
-        new Template("PopupRandomMatch", o => o.AddComponent<PopupRandomMatch>()),
-        new Template("PopupCampaigns", o => o.AddComponent<PopupCampaigns>()),
-        new Template("PopupScenarios", o => o.AddComponent<PopupScenarios>()),
-        new Template("PopupBriefing", o => o.AddComponent<PopupBriefing>()),
-        new Template("PopupSavegames", o => o.AddComponent<PopupSavegames>()),
-        new Template("PopupAppstores", o => o.AddComponent<PopupAppstores>()),
+        new Template<PopupMainmenu>("PopupMainmenu", o => o.AddComponent(new PopupMainmenu { Screenshots = Screenshots.Select(Pictures.Get).ToList() })),
+        DialogTemplates.Of<PopupRandomMatch>(),
+        DialogTemplates.Of<PopupCampaigns>(),
+        DialogTemplates.Of<PopupScenarios>(),
+        DialogTemplates.Of<PopupBriefing>(),
+        DialogTemplates.Of<PopupSavegames>(),
+        DialogTemplates.Of<PopupAppstores>(),
     };
 
     /// <summary>Adds the menu templates to the popup layer and lets the application root open the menus.</summary>

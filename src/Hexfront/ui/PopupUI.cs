@@ -62,19 +62,29 @@ public sealed class PopupUI : Component
 
     private readonly Dictionary<Template, Type[]> kinds = new();
 
-    // Which dialog classes a template makes, learnt once from an inactive copy.
+    // Which dialog classes a template makes: a typed template says so; any other is learnt once from an inactive
+    // copy (so opening one dialog does not build every dialog listed before it).
     private bool TemplateHas<T>(Template template)
     {
         if (!kinds.TryGetValue(template, out var types))
         {
-            var holder = new GameObject("PopupProbe");
-            holder.SetActive(false);
-            var probe = template.Instantiate(holder);
-            types = probe.GetComponents<Popup>().Select(p => p.GetType()).ToArray();
-            holder.Destroy();
+            types = template.GetType() is { IsGenericType: true } typed && typed.GetGenericTypeDefinition() == typeof(Template<>)
+                && typed.GetGenericArguments()[0] is { } made && typeof(Popup).IsAssignableFrom(made)
+                ? new[] { made }
+                : Probe(template);
             kinds[template] = types;
         }
         return types.Any(t => typeof(T).IsAssignableFrom(t));
+    }
+
+    private static Type[] Probe(Template template)
+    {
+        var holder = new GameObject("PopupProbe");
+        holder.SetActive(false);
+        var probe = template.Instantiate(holder);
+        var types = probe.GetComponents<Popup>().Select(p => p.GetType()).ToArray();
+        holder.Destroy();
+        return types;
     }
 
     /// <summary>Brings the layer in line with the stack: only the top dialog active.</summary>

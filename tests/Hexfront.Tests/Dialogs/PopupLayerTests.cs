@@ -49,6 +49,24 @@ public sealed class PopupLayerTests : HudTest
     }
 
     [Fact]
+    public void Opening_a_dialog_builds_no_other_dialog_of_a_typed_template_and_learns_an_untyped_one_once()
+    {
+        var typedBuilt = 0;
+        var untypedBuilt = 0;
+        Popups.Popups = new List<Template>
+        {
+            new Template<PopupBuyUnit>("Shop", o => { typedBuilt++; return o.AddComponent<PopupBuyUnit>(); }),
+            new Template("Info", o => { untypedBuilt++; o.AddComponent<PopupInfo>(); }),
+            DialogTemplates.Of<PopupInput>(),
+        };
+        Open<PopupInput>().Close();
+        Open<PopupInput>().Close();
+        Assert.Equal((0, 1), (typedBuilt, untypedBuilt));
+        Assert.IsType<PopupInfo>(Open<PopupInfo>());
+        Assert.Equal((0, 2), (typedBuilt, untypedBuilt));
+    }
+
+    [Fact]
     public void Dialogs_that_use_the_full_screen_are_stretched_over_the_layer_and_the_others_keep_their_box()
     {
         Match();
