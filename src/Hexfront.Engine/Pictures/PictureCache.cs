@@ -76,11 +76,11 @@ public sealed class PictureCache
         var path = FileOf(name, width, height);
         try
         {
-            // the length is known before opening, so a pipe or a device in the folder is never read
             var info = new FileInfo(path);
             if (!info.Exists) return null;
             if (info.Length != HeaderSize + (long)width * height * 4) return Damaged(name, path, "it is cut short, too long or no file");
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            // opened as an ordinary file only: a pipe put there after the length was read is refused, not waited on
+            using var file = RegularFile.OpenRead(path);
             var header = new byte[HeaderSize];
             file.ReadExactly(header);
             if (!header.AsSpan(0, 8).SequenceEqual(Magic)) return Damaged(name, path, "it is not a picture file");
