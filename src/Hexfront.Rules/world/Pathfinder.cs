@@ -154,8 +154,7 @@ public static class Pathfinder
             {
                 Prepare(node);
                 if (!node.Enterable) continue;
-                var step = (current.Costs - 1) + node.Costs;
-                if (climbs && node.Hex.Height > current.Hex.Height) step += node.Hex.Height - current.Hex.Height;
+                var step = StepCost(current, node, climbs);
                 if (step < 1) return null;
                 Touch(node, start.Position);
                 if (node.Closed) continue;
@@ -183,9 +182,7 @@ public static class Pathfinder
             if (!node.Enterable) continue;
             Touch(node, targetPos);
             if (node.Closed) continue;
-            // A step costs 1 plus the extra cost of the cell entered plus the extra cost of the cell left.
-            float c = current.G + (current.Costs - 1) + node.Costs;
-            if (climbs && node.Hex.Height > current.Hex.Height) c += node.Hex.Height - current.Hex.Height;
+            float c = current.G + StepCost(current, node, climbs);
             if (maxCosts >= 0 && c > maxCosts) continue;
             if (node.Open && !(c < node.G)) continue;
             node.Predecessor = current;
@@ -193,6 +190,15 @@ public static class Pathfinder
             node.G = c;
             if (node.Open) openList.Reorder(node); else openList.Push(node);
         }
+    }
+
+    // A step costs 1 plus the extra cost of the cell entered plus the extra cost of the cell left, and climbing
+    // costs the height gained (not for aircraft).
+    private static int StepCost(Node from, Node to, bool climbs)
+    {
+        var step = (from.Costs - 1) + to.Costs;
+        if (climbs && to.Hex.Height > from.Hex.Height) step += to.Hex.Height - from.Hex.Height;
+        return step;
     }
 
     // Nodes are reset when a search first reaches them: the same state as resetting all of them up front.
