@@ -30,6 +30,7 @@ public static class Program
             return 2;
         }
         options.Title = "Hexfront";
+        if (args.Contains("--startup-time")) options.FirstFrameShown = PrintStartupTime;
         var scene = Scene.Current;
         if (ContentSheet.PageFromArgs(args) is { } page) return ContentSheet.Run(scene, options, page);
         if (MatchPreview.Wanted(args)) return MatchPreview.Run(scene, options, args);
@@ -69,6 +70,16 @@ public static class Program
             return 1;
         }
         return 0;
+    }
+
+    // Measuring switch: how long the first frame took to reach the screen, from the start of the process; the
+    // wall-clock time lets a script that launched the game measure from its own launch as well.
+    private static void PrintStartupTime()
+    {
+        var now = DateTime.UtcNow;
+        using var self = System.Diagnostics.Process.GetCurrentProcess();
+        var sinceStart = (now - self.StartTime.ToUniversalTime()).TotalMilliseconds;
+        Console.Out.WriteLine(string.Create(Invariant.Culture, $"startup: first frame shown {sinceStart:0} ms after the process started (at {new DateTimeOffset(now).ToUnixTimeMilliseconds()} ms Unix time)"));
     }
 
     // Without a data folder the game still runs; it only keeps no settings or savegames.

@@ -14,6 +14,9 @@ public sealed class HostOptions
     /// <summary>Save the last frame as PNG here before quitting.</summary>
     public string? ScreenshotPath { get; set; }
 
+    /// <summary>Called once, when the first frame has been drawn and shown.</summary>
+    public Action? FirstFrameShown { get; set; }
+
     /// <summary>Reads "--frames N" and "--screenshot FILE"; other arguments are left for the caller.</summary>
     public static HostOptions FromArgs(IReadOnlyList<string> args)
     {

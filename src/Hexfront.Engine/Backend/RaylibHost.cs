@@ -62,6 +62,7 @@ public static class RaylibHost
                 graphics.EndFrame();
                 Raylib.EndDrawing();
                 frame++;
+                if (frame == 1) options.FirstFrameShown?.Invoke();
                 if (options.Frames > 0 && frame >= options.Frames) break;
             }
             if (options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);
