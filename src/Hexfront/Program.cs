@@ -55,13 +55,16 @@ public static class Program
         // Inside the development environment the application root's two development switches may be set.
         var noFog = AppEnvironment.IsDevelopment && args.Contains("--debug-no-fog");
         var noAI = AppEnvironment.IsDevelopment && args.Contains("--debug-no-ai");
+        // While the window opens, the fonts are found and the content files read on other threads.
+        Fonts.LoadInBackground();
+        var content = StartContent.ReadInBackground(Path.Combine(AppContext.BaseDirectory, "content"));
         try
         {
             RaylibHost.Run(scene, options, onOpen: () =>
             {
                 UseDataFolder();
                 AppEnvironment.Display = new WindowDisplay();
-                StartScene.Build(Path.Combine(AppContext.BaseDirectory, "content"), noFog, noAI);
+                StartScene.Build(content, noFog, noAI);
             }, onQuit: () => GameSettings.Instance?.OnApplicationQuit());
         }
         catch (ContentException ex)

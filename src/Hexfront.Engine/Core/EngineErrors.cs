@@ -12,7 +12,25 @@ public static class EngineErrors
 
     public static void ResetSink() => Sink = DefaultSink;
 
-    public static void Report(Exception ex) => Sink(ex);
+    // Reports made on a thread that does work for the main thread wait there until the work is joined
+    // (see BackgroundWork), so the sink is only ever called from the thread that joins.
+    [ThreadStatic]
+    private static List<Exception>? held;
+
+    public static void Report(Exception ex)
+    {
+        if (held != null) held.Add(ex);
+        else Sink(ex);
+    }
+
+    /// <summary>Runs work whose reports are kept in a list instead of going to the sink.</summary>
+    internal static T Holding<T>(Func<T> work, List<Exception> reports)
+    {
+        var outer = held;
+        held = reports;
+        try { return work(); }
+        finally { held = outer; }
+    }
 
     public static void Guard(Action action)
     {

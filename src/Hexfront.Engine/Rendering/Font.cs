@@ -138,9 +138,52 @@ public sealed class Font
 public static class Fonts
 {
     private static Font? regular, bold;
+    private static BackgroundWork<(Font Regular, Font Bold)>? loading;
 
-    public static Font Regular => regular ??= Font.Load(FindFile("DejaVu Sans", bold: false));
-    public static Font Bold => bold ??= Font.Load(FindFile("DejaVu Sans", bold: true)) is { HasGlyphs: true } b ? b : Regular;
+    public static Font Regular
+    {
+        get
+        {
+            TakeLoaded();
+            return regular ??= LoadRegular();
+        }
+    }
+
+    public static Font Bold
+    {
+        get
+        {
+            TakeLoaded();
+            return bold ??= LoadBold() ?? Regular;
+        }
+    }
+
+    /// <summary>
+    /// Finds and reads both fonts on another thread (finding them starts a program, fontconfig's), so that the
+    /// window can open meanwhile; the first use of a font waits for them.
+    /// </summary>
+    public static void LoadInBackground()
+    {
+        if (regular != null || loading != null) return;
+        loading = new BackgroundWork<(Font, Font)>(() =>
+        {
+            var r = LoadRegular();
+            return (r, LoadBold() ?? r);
+        });
+    }
+
+    private static void TakeLoaded()
+    {
+        if (loading == null) return;
+        var work = loading;
+        loading = null;
+        (regular, bold) = work.Join();
+    }
+
+    private static Font LoadRegular() => Font.Load(FindFile("DejaVu Sans", bold: false));
+
+    // null when the bold font lacks the letters: the regular one stands in
+    private static Font? LoadBold() => Font.Load(FindFile("DejaVu Sans", bold: true)) is { HasGlyphs: true } b ? b : null;
 
     private static readonly string[] KnownFiles =
     {

@@ -31,6 +31,17 @@ public static class ContentLoader
     {
         var errors = new List<ContentError>();
         var library = Read(folder ?? DefaultFolder, errors);
+        return Checked(library, errors);
+    }
+
+    /// <summary>
+    /// Checks content that was read (<see cref="Read"/>, which touches no scene and may run on another thread):
+    /// the check makes the templates' inactive copies in the current scene. Throws a <see cref="ContentException"/>
+    /// naming the faults of the reading and of the check.
+    /// </summary>
+    public static ContentLibrary Checked(ContentLibrary library, List<ContentError> readErrors)
+    {
+        var errors = new List<ContentError>(readErrors);
         errors.AddRange(ContentCheck.Run(library));
         if (errors.Count > 0) throw new ContentException(errors);
         return library;

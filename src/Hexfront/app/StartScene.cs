@@ -14,13 +14,18 @@ public static class StartScene
 
     /// <summary>Builds the scene; the main menu opens before the first frame. The two development switches are the application root's.</summary>
     public static void Build(string contentFolder, bool debugNoFog = false, bool debugNoAI = false)
+        => Build(StartContent.ReadNow(contentFolder), debugNoFog, debugNoAI);
+
+    /// <summary>Builds the scene from content that may still be being read; waits for it where it is needed.</summary>
+    public static void Build(StartContent content, bool debugNoFog = false, bool debugNoAI = false)
     {
+        var contentFolder = content.Folder;
         var app = new GameObject("App");
         app.AddComponent<GameLanguage>();
         // The settings are read before the main menu opens, so the menu already speaks the user's language.
         app.AddComponent<GameSettings>();
         var loader = app.AddComponent(new Loader { OpenMenuAtStart = true, DebugNoFog = debugNoFog, DebugNoAI = debugNoAI });
-        ContentLoader.LoadInto(loader, contentFolder);
+        content.Checked().Install(loader);
         loader.Campaigns = CampaignContent.Load(contentFolder, app);
         app.AddComponent<SaveManager>();
         app.AddComponent<UserInput>();

@@ -60,6 +60,72 @@ public class StartSceneTests : IDisposable
         Assert.Equal(1, Loader.Instance!.Campaigns[0].LatestDoneMission);
     }
 
+    [Fact]
+    public void Content_read_on_another_thread_while_the_window_opens_builds_the_same_start_scene_as_content_read_at_once()
+    {
+        var contentFolder = Path.Combine(AppContext.BaseDirectory, "content");
+        var errors = new List<Exception>();
+        EngineErrors.Sink = errors.Add;
+        try
+        {
+            StartScene.Build(StartContent.ReadInBackground(contentFolder));
+            scene.TickFrames(1, 1f / 60f);
+            var inBackground = Tree(scene);
+            scene.Clear();
+
+            var atOnce = new Scene();
+            Scene.Current = atOnce;
+            StartScene.Build(StartContent.ReadNow(contentFolder));
+            atOnce.TickFrames(1, 1f / 60f);
+            Assert.Equal(Tree(atOnce), inBackground);
+            Assert.Contains("Nation ", inBackground);
+            atOnce.Clear();
+            Assert.Empty(errors);
+        }
+        finally
+        {
+            Scene.Current = scene;
+            EngineErrors.ResetSink();
+        }
+    }
+
+    [Fact]
+    public void Faulty_content_read_on_another_thread_stops_the_start_with_every_fault_as_content_read_at_once_does()
+    {
+        var contentFolder = Path.Combine(folder, "content");
+        Directory.CreateDirectory(contentFolder);
+        File.WriteAllText(Path.Combine(contentFolder, "terrains.xml"), "<terrains><terrain xmlName=\"grass\"");
+        var atOnce = Assert.Throws<ContentException>(() => StartScene.Build(contentFolder)).Message;
+        scene.Clear();
+        Scene.Current = new Scene();
+        try
+        {
+            var inBackground = Assert.Throws<ContentException>(() => StartScene.Build(StartContent.ReadInBackground(contentFolder))).Message;
+            Assert.Equal(atOnce, inBackground);
+            Assert.Contains("terrains.xml", inBackground);
+        }
+        finally
+        {
+            Scene.Current.Clear();
+            Scene.Current = scene;
+        }
+    }
+
+    // Every object of the scene, depth first, with its components.
+    private static string Tree(Scene s)
+    {
+        var text = new System.Text.StringBuilder();
+        void Add(GameObject o, int depth)
+        {
+            text.Append(' ', depth).Append(o.Name).Append(o.ActiveSelf ? "" : " (inactive):");
+            foreach (var c in o.Components) text.Append(' ').Append(c.GetType().Name);
+            text.Append('\n');
+            foreach (var child in o.Children) Add(child, depth + 1);
+        }
+        foreach (var root in s.Roots) Add(root, 0);
+        return text.ToString();
+    }
+
     // From the main menu: Quick Match, then Play with the dialog's defaults.
     private static void PlayDefaultQuickMatch()
     {
