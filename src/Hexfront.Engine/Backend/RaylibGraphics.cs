@@ -16,10 +16,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
     private const int Triangles = 0x0004;
     private readonly Stack<Rect> clips = new();
     private readonly List<Texture2D> loaded = new();
-    // pages whose smaller levels miss pictures put on them since the levels were last made
     private readonly HashSet<TexturePage> staleMipmaps = new();
-    // of those, the pages that this frame drew from smaller than their pixels, which needs the levels
-    private readonly HashSet<TexturePage> drawnSmall = new();
     private Shader silhouette;
     private bool hasSilhouette;
 
@@ -118,8 +115,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
     }
 
     // New pictures on a page are uploaded before anything draws them. Making the page's smaller mipmap levels
-    // again takes as long for one picture as for many (and under a software renderer about 100 ms for a page),
-    // so it waits for the end of a frame that draws from the page smaller than its pixels.
+    // again takes as long for one picture as for many, so it waits for the end of the frame.
     private void UploadPieces(Texture2D t, TexturePage page)
     {
         foreach (var piece in page.TakePieces())
@@ -131,42 +127,28 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
     }
 
     /// <summary>
-    /// Makes the smaller mipmap levels of the pages that got new pictures and were drawn from smaller than their
-    /// pixels in this frame; true when there were any, and the frame must then be drawn again (what was drawn
-    /// small from them did not have their levels yet). A page only drawn at its size or larger needs no levels:
-    /// the texture is then read from its full-size pixels alone, with or without them.
+    /// Makes the smaller mipmap levels of the pages that got new pictures in this frame; true when there were
+    /// any, and the frame must then be drawn again (what was drawn small from them did not have their levels yet).
     /// </summary>
     public bool CompletePages()
     {
-        if (drawnSmall.Count == 0) return false;
+        if (staleMipmaps.Count == 0) return false;
         Rlgl.DrawRenderBatchActive();
-        foreach (var page in drawnSmall)
+        foreach (var page in staleMipmaps)
         {
-            staleMipmaps.Remove(page);
             var t = (Texture2D)page.BackendTexture!;
             // the first time, this also gives the texture its levels (less memory than a texture made with all of them)
             Raylib.GenTextureMipmaps(ref t);
             Filter(t, page);
             page.BackendTexture = t;
         }
-        drawnSmall.Clear();
+        staleMipmaps.Clear();
         return true;
-    }
-
-    // More than one texel of the page per pixel along either side of the quad: the texture is read from its
-    // smaller levels. A little below one counts too, so rounding in the renderer cannot pick a level unnoticed.
-    private static bool DrawnSmall(TexturePage page, Vector2 p0, Vector2 p1, Vector2 p3, Vector2 uvMin, Vector2 uvMax)
-    {
-        const float limit = 0.98f;
-        var texelsAcross = MathF.Abs(uvMax.X - uvMin.X) * page.Width;
-        var texelsDown = MathF.Abs(uvMax.Y - uvMin.Y) * page.Height;
-        return texelsAcross > limit * Vector2.Distance(p0, p1) || texelsDown > limit * Vector2.Distance(p0, p3);
     }
 
     public void DrawQuad(TexturePage page, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uvMin, Vector2 uvMax, EColor tint, QuadMode mode = QuadMode.Normal)
     {
         var t = TextureOf(page);
-        if (page.Mipmaps && staleMipmaps.Contains(page) && DrawnSmall(page, p0, p1, p3, uvMin, uvMax)) drawnSmall.Add(page);
         var c = Premultiplied(tint, mode == QuadMode.Additive);
         var shader = mode == QuadMode.Silhouette && hasSilhouette;
         if (shader) Raylib.BeginShaderMode(silhouette);
