@@ -10,7 +10,7 @@ namespace Hexfront.Engine;
 /// Draws through Raylib. Everything is blended premultiplied: pages hold premultiplied pixels and every
 /// colour is premultiplied here, so additive light needs no switch of blend mode (alpha 0 adds).
 /// </summary>
-internal sealed class RaylibGraphics : IGraphics, IDisposable
+internal sealed partial class RaylibGraphics : IGraphics, IDisposable
 {
     private const int Quads = 0x0007;
     private const int Triangles = 0x0004;
@@ -124,6 +124,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
             piece.Release();
         }
         if (page.Mipmaps) staleMipmaps.Add(page);
+        TextureChanges++;
     }
 
     /// <summary>
@@ -143,6 +144,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
             page.BackendTexture = t;
         }
         staleMipmaps.Clear();
+        TextureChanges++;
         return true;
     }
 
@@ -207,6 +209,7 @@ internal sealed class RaylibGraphics : IGraphics, IDisposable
 
     public void Dispose()
     {
+        ReleaseKeptPicture();
         foreach (var t in loaded) Raylib.UnloadTexture(t);
         loaded.Clear();
         if (hasSilhouette) Raylib.UnloadShader(silhouette);

@@ -86,12 +86,23 @@ internal static class UiLayout
 
 /// <summary>
 /// Draws the graphics of a layout pass in order, switching clips as they change. What lies under an opaque plain
-/// box that covers the whole screen (a menu's backdrop) cannot show, so drawing starts at the last such box.
+/// box that covers the whole screen (a menu's backdrop) cannot show, so drawing starts at the last such box; with
+/// a keeper, the still part of such a screen is drawn from a kept picture.
 /// </summary>
 internal static class UiDrawer
 {
-    public static void Draw(IGraphics g, List<UiEntry> entries)
+    public static void Draw(IGraphics g, List<UiEntry> entries, KeptScreenPart? keeper = null)
     {
+        if (keeper != null)
+        {
+            var first = FirstShown(entries);
+            if (g is IKeptPictureTarget target && first < entries.Count && CoversScreen(entries[first]))
+            {
+                keeper.Draw(g, target, entries, first);
+                return;
+            }
+            keeper.Release(g);
+        }
         Rect? current = null;
         for (var i = FirstShown(entries); i < entries.Count; i++)
         {

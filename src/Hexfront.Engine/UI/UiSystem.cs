@@ -28,6 +28,7 @@ public sealed class UiSystem
     private bool overAtLayout;
     private Vector2 layoutPointer;
     private long layoutFrame = -1;
+    private readonly KeptScreenPart keeper = new();
 
     internal UiSystem(Scene scene) => this.scene = scene;
 
@@ -246,8 +247,11 @@ public sealed class UiSystem
     internal void Draw(IGraphics g)
     {
         LayoutAll();
-        UiDrawer.Draw(g, entries);
+        UiDrawer.Draw(g, entries, keeper);
     }
+
+    /// <summary>The still part of a full-screen menu, kept in a picture between frames (tests).</summary>
+    internal KeptScreenPart Keeper => keeper;
 
     /// <summary>The graphics of the last layout, in draw order (tests).</summary>
     internal IReadOnlyList<UiEntry> Entries => entries;
