@@ -4,10 +4,10 @@ using Hexfront.Engine;
 namespace Hexfront.Bench;
 
 /// <summary>
-/// The start of the game up to its first frame, without the window: the content loaded, the start scene with the
-/// main menu built, and one frame drawn, which puts the pictures the menu shows on texture pages. With a warm
-/// cache those pictures are read back from the cache folder; with a cold one (a first start) they are drawn and
-/// kept. The baseline is the way the game started before pictures were made when first drawn: every picture of
+/// The start of the game up to its first frame, without the window: the fonts and the content loaded, the start
+/// scene with the main menu built, and one frame drawn, which puts the pictures the menu shows on texture pages
+/// and makes the glyph atlases of its texts. With a warm cache those pictures and atlases are read back from the
+/// cache folder; with a cold one (a first start) they are drawn and kept. The baseline is the way the game started before pictures were made when first drawn: every picture of
 /// the content rasterised before the first frame.
 /// </summary>
 [MemoryDiagnoser]
@@ -34,6 +34,7 @@ public class StartupBenchmarks
     {
         Graphics.Target = null;
         PictureAtlas.Active = null;
+        GlyphCache.Active = null;
         Scene.Current.Clear();
         foreach (var folder in new[] { data, warmCache, coldCache })
             if (Directory.Exists(folder)) Directory.Delete(folder, true);
@@ -56,14 +57,17 @@ public class StartupBenchmarks
     public int StartRasterisingEveryPicture()
         => Start(atlas: null, beforeFirstFrame: () => PictureRasterizer.Rasterize(Pictures.All(), Pictures.PixelsPerUnit));
 
-    private int StartWithCache(string folder) => Start(new PictureAtlas(new PictureCache(folder), Pictures.PixelsPerUnit));
+    private int StartWithCache(string folder)
+        => Start(new PictureAtlas(new PictureCache(folder), Pictures.PixelsPerUnit), new GlyphCache(folder));
 
-    private int Start(PictureAtlas? atlas, Action? beforeFirstFrame = null)
+    private int Start(PictureAtlas? atlas, GlyphCache? glyphs = null, Action? beforeFirstFrame = null)
     {
         Scene.Current.Clear();
         Scene.Current = new Scene();
         Pictures.Reset();
+        Fonts.Reset();
         PictureAtlas.Active = atlas;
+        GlyphCache.Active = glyphs;
         Graphics.Target = graphics;
         try
         {
@@ -77,6 +81,7 @@ public class StartupBenchmarks
         {
             Graphics.Target = null;
             PictureAtlas.Active = null;
+            GlyphCache.Active = null;
         }
     }
 }

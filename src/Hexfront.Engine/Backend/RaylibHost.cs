@@ -38,7 +38,9 @@ public static class RaylibHost
         RaylibButtonEvents.Install();
         Links.Opener = Raylib.OpenURL;
         Screen.SetSize(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        PictureAtlas.Active = new PictureAtlas(new PictureCache(PictureCache.UserFolder(Environment.GetEnvironmentVariable)), Pictures.PixelsPerUnit);
+        var cacheFolder = PictureCache.UserFolder(Environment.GetEnvironmentVariable);
+        PictureAtlas.Active = new PictureAtlas(new PictureCache(cacheFolder), Pictures.PixelsPerUnit);
+        GlyphCache.Active = new GlyphCache(cacheFolder);
         try
         {
             onOpen();
@@ -73,6 +75,7 @@ public static class RaylibHost
             Graphics.Target = null;
             Input.Source = null;
             PictureAtlas.Active = null;
+            GlyphCache.Active = null;
             graphics.Dispose();
             Raylib.CloseWindow();
         }

@@ -16,8 +16,8 @@ public sealed class PictureCache
     private const int HashSize = 32;
     private const int HeaderSize = 8 + HashSize + 4 + 4 + HashSize;
 
-    // a picture drawn by another build of the rasteriser or of the picture libraries is drawn again
-    private static readonly byte[] Build = Encoding.UTF8.GetBytes(string.Join('|',
+    // a picture (or glyph atlas) drawn by another build of the rasteriser or of the picture libraries is drawn again
+    internal static readonly byte[] Build = Encoding.UTF8.GetBytes(string.Join('|',
         typeof(PictureCache).Assembly.GetReferencedAssemblies().Select(a => a.FullName).Order(StringComparer.Ordinal)
             .Prepend(typeof(PictureCache).Assembly.ManifestModule.ModuleVersionId.ToString())));
 

@@ -17,12 +17,15 @@ public sealed class Font
     private readonly Dictionary<char, float> advances = new();
     private readonly Dictionary<int, GlyphAtlas> atlases = new();
     private readonly float ascent, descent, lineGap;
+    // what the kept glyph atlases of this font were drawn from; null when they are not kept (no font file)
+    private readonly byte[]? fileHash;
 
     internal Font(SKTypeface typeface, string name, string? file)
     {
         this.typeface = typeface;
         Name = name;
         File = file;
+        fileHash = HashOf(file);
         using var font = MakeSkFont(typeface, 1000f);
         font.GetFontMetrics(out var m);
         ascent = -m.Ascent / 1000f;
@@ -74,10 +77,35 @@ public sealed class Font
         var key = AtlasSize(pixelSize);
         if (!atlases.TryGetValue(key, out var atlas))
         {
-            atlas = typeface == null ? GlyphAtlas.Empty : new GlyphAtlas(typeface, key, Characters);
+            atlas = typeface == null ? GlyphAtlas.Empty : KeptOrMade(typeface, key);
             atlases[key] = atlas;
         }
         return atlas;
+    }
+
+    // Rasterising every glyph of a size takes several milliseconds; the window keeps the atlases in its cache.
+    private GlyphAtlas KeptOrMade(SKTypeface face, int pixelSize)
+    {
+        if (GlyphCache.Active is not { } cache || File == null || fileHash == null) return new GlyphAtlas(face, pixelSize, Characters);
+        var key = GlyphCache.KeyOf(fileHash, pixelSize, Characters);
+        if (cache.TryLoad(File, pixelSize, key) is { } kept) return kept;
+        var made = new GlyphAtlas(face, pixelSize, Characters);
+        cache.Store(File, pixelSize, key, made);
+        return made;
+    }
+
+    private static byte[]? HashOf(string? file)
+    {
+        if (file == null) return null;
+        try
+        {
+            using var stream = RegularFile.OpenRead(file);
+            return System.Security.Cryptography.SHA256.HashData(stream);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return null; // the font was read, its atlases are just not kept
+        }
     }
 
     /// <summary>
@@ -170,6 +198,13 @@ public static class Fonts
             var r = LoadRegular();
             return (r, LoadBold() ?? r);
         });
+    }
+
+    /// <summary>Forgets the fonts and their atlases, as at a new start (measurements).</summary>
+    public static void Reset()
+    {
+        TakeLoaded();
+        regular = bold = null;
     }
 
     private static void TakeLoaded()

@@ -62,6 +62,14 @@ internal sealed class GlyphAtlas
         Page = new TexturePage(width, height, bitmap.Bytes, mipmaps: false);
     }
 
+    /// <summary>An atlas read back from the <see cref="GlyphCache"/>.</summary>
+    internal GlyphAtlas(int pixelSize, TexturePage page, Dictionary<char, Glyph> glyphs)
+    {
+        PixelSize = pixelSize;
+        Page = page;
+        this.glyphs = glyphs;
+    }
+
     private GlyphAtlas()
     {
         PixelSize = 4;
@@ -73,6 +81,9 @@ internal sealed class GlyphAtlas
 
     public int PixelSize { get; }
     public TexturePage Page { get; }
+
+    /// <summary>The drawable glyphs, in the order they were placed.</summary>
+    public IReadOnlyDictionary<char, Glyph> Glyphs => glyphs;
 
     public bool TryGet(char c, out Glyph g) => glyphs.TryGetValue(c, out g);
 }
