@@ -74,6 +74,7 @@ public static class RaylibHost
         {
             Graphics.Target = null;
             Input.Source = null;
+            PictureAtlas.Active?.StopFill();
             PictureAtlas.Active = null;
             GlyphCache.Active = null;
             graphics.Dispose();

@@ -5,7 +5,8 @@ namespace Hexfront.Engine;
 /// <summary>
 /// The window's pictures, made when they are first drawn: each is taken from the <see cref="PictureCache"/> or
 /// rasterised (and kept there), then put on a texture page that fills up as pictures arrive. So a run holds
-/// only the pictures it shows, and a picture is ready in the same frame that first draws it.
+/// only the pictures it shows, and a picture is ready in the same frame that first draws it. Pictures that will
+/// be drawn later can be rasterised into the cache ahead of time, in the background (<see cref="FillInBackground"/>).
 /// </summary>
 public sealed class PictureAtlas
 {
@@ -19,12 +20,16 @@ public sealed class PictureAtlas
     private readonly List<(TexturePage Page, SkylinePacker Packer)> pages = new();
     private readonly PictureCache? cache;
     private readonly float pixelsPerUnit;
+    private PictureFill? fill;
 
     public PictureAtlas(PictureCache? cache, float pixelsPerUnit)
     {
         this.cache = cache;
         this.pixelsPerUnit = pixelsPerUnit;
     }
+
+    /// <summary>How a picture's text becomes pixels (tests count the pictures drawn).</summary>
+    internal Func<Sprite, string, int, int, PixelBlock> Draw { get; init; } = PictureRasterizer.Draw;
 
     /// <summary>The atlas of the open window; none in headless runs, where pictures are not drawn.</summary>
     public static PictureAtlas? Active { get; set; }
@@ -60,8 +65,42 @@ public sealed class PictureAtlas
         return page;
     }
 
+    /// <summary>
+    /// Rasterises into the cache, on a worker of low priority, those of the pictures that are not kept yet (once
+    /// per atlas); the window still draws each picture when it first needs it, taking it from the cache or from
+    /// the worker's hands. Nothing is started without a cache, or once its folder was found unusable (null then).
+    /// </summary>
+    public PictureFill? FillInBackground(IEnumerable<Sprite> sprites)
+    {
+        var started = PrepareFill(sprites);
+        started?.Start(Clock.Now.ToUniversalTime());
+        return started;
+    }
+
+    /// <summary>The fill of the cache with these pictures, ready to start or to be stepped by hand; null when there can be none.</summary>
+    internal PictureFill? PrepareFill(IEnumerable<Sprite> sprites)
+    {
+        if (fill != null || cache is not { CanStore: true }) return null;
+        return fill = new PictureFill(cache, sprites, pixelsPerUnit, Draw);
+    }
+
+    /// <summary>Stops the background fill (the picture in hand is finished) and reports what it met; at the window's close.</summary>
+    public void StopFill()
+    {
+        fill?.Stop(TimeSpan.FromMilliseconds(250));
+        ReportFillFaults();
+    }
+
+    private void ReportFillFaults()
+    {
+        if (fill == null) return;
+        foreach (var fault in fill.TakeFaults()) EngineErrors.Report(fault);
+    }
+
     private PixelBlock? PixelsOf(Sprite sprite, int w, int h)
     {
+        ReportFillFaults();
+        if (fill?.TakeOver(cache!.FileOf(sprite.Name, w, h)) is { } made) return made;
         string text;
         try { text = sprite.ReadSvg(); }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
@@ -72,7 +111,7 @@ public sealed class PictureAtlas
         var key = PictureCache.KeyOf(text, w, h, sprite.ViewBox);
         if (cache?.TryLoad(sprite.Name, w, h, key) is { } kept) return kept;
         PixelBlock pixels;
-        try { pixels = PictureRasterizer.Draw(sprite, text, w, h); }
+        try { pixels = Draw(sprite, text, w, h); }
         catch (Exception ex)
         {
             EngineErrors.Report(new InvalidDataException($"Picture '{sprite.Name}' could not be drawn: {ex.Message}", ex));

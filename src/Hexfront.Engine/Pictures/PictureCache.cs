@@ -21,7 +21,7 @@ public sealed class PictureCache
         typeof(PictureCache).Assembly.GetReferencedAssemblies().Select(a => a.FullName).Order(StringComparer.Ordinal)
             .Prepend(typeof(PictureCache).Assembly.ManifestModule.ModuleVersionId.ToString())));
 
-    private bool writeFailed;
+    private int writeFailed;
 
     public PictureCache(string folder) => Folder = folder;
 
@@ -74,49 +74,103 @@ public sealed class PictureCache
     public PixelBlock? TryLoad(string name, int width, int height, byte[] key)
     {
         var path = FileOf(name, width, height);
+        using var file = OpenKept(name, path, width, height, key, out var pixelHash, out var damage);
+        if (file == null) return Reported(damage);
+        var pixels = new PixelBlock(width, height);
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return null;
-            if (info.Length != HeaderSize + (long)width * height * 4) return Damaged(name, path, "it is cut short, too long or no file");
-            // opened as an ordinary file only: a pipe put there after the length was read is refused, not waited on
-            using var file = RegularFile.OpenRead(path);
-            var header = new byte[HeaderSize];
-            file.ReadExactly(header);
-            if (!header.AsSpan(0, 8).SequenceEqual(Magic)) return Damaged(name, path, "it is not a picture file");
-            // drawn from another version of the picture: drawn again, nothing wrong
-            if (!header.AsSpan(8, HashSize).SequenceEqual(key)) return null;
-            if (BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(40)) != width || BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(44)) != height)
-                return Damaged(name, path, "its size does not match");
-            var pixels = new PixelBlock(width, height);
             file.ReadExactly(pixels.Bytes);
-            if (SHA256.HashData(pixels.Bytes).AsSpan().SequenceEqual(header.AsSpan(48, HashSize))) return pixels;
-            pixels.Dispose();
-            return Damaged(name, path, "its pixels are damaged");
-        }
-        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException) // removed meanwhile
-        {
-            return null;
+            if (SHA256.HashData(pixels.Bytes).AsSpan().SequenceEqual(pixelHash)) return pixels;
+            damage = Damaged(name, path, "its pixels are damaged");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             // EndOfStreamException too: the file shrank while it was read
-            return Damaged(name, path, ex.Message);
+            damage = Damaged(name, path, ex.Message);
         }
+        pixels.Dispose();
+        return Reported(damage);
     }
 
-    private static PixelBlock? Damaged(string name, string path, string why)
+    /// <summary>
+    /// Whether a file is kept for this key, judged by its length and header (its pixels are checked when it is
+    /// read); <paramref name="damage"/> tells why a file that is there cannot be used. Reports nothing itself.
+    /// </summary>
+    public bool Holds(string name, int width, int height, byte[] key, out Exception? damage)
     {
-        EngineErrors.Report(new InvalidDataException($"The kept copy of picture '{name}' ({path}) cannot be used: {why}. The picture is drawn again."));
+        using var file = OpenKept(name, FileOf(name, width, height), width, height, key, out _, out damage);
+        return file != null;
+    }
+
+    // The file opened after a header that fits this key, with the hash of its pixels; null when there is no file,
+    // or one of another version of the picture (nothing wrong), or a damaged one (with the damage).
+    private static FileStream? OpenKept(string name, string path, int width, int height, byte[] key, out byte[] pixelHash, out Exception? damage)
+    {
+        pixelHash = Array.Empty<byte>();
+        damage = null;
+        FileStream? file = null;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) return null;
+            if (info.Length != HeaderSize + (long)width * height * 4)
+            {
+                damage = Damaged(name, path, "it is cut short, too long or no file");
+                return null;
+            }
+            // opened as an ordinary file only: a pipe put there after the length was read is refused, not waited on
+            file = RegularFile.OpenRead(path);
+            var header = new byte[HeaderSize];
+            file.ReadExactly(header);
+            // drawn from another version of the picture: drawn again, nothing wrong
+            var current = header.AsSpan(8, HashSize).SequenceEqual(key);
+            string? why = null;
+            if (!header.AsSpan(0, 8).SequenceEqual(Magic)) why = "it is not a picture file";
+            else if (current && (BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(40)) != width || BinaryPrimitives.ReadInt32LittleEndian(header.AsSpan(44)) != height))
+                why = "its size does not match";
+            if (why == null && current)
+            {
+                pixelHash = header[(HeaderSize - HashSize)..];
+                return file;
+            }
+            if (why != null) damage = Damaged(name, path, why);
+        }
+        catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException) { } // removed meanwhile
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            damage = Damaged(name, path, ex.Message);
+        }
+        file?.Dispose();
         return null;
     }
+
+    private static InvalidDataException Damaged(string name, string path, string why)
+        => new($"The kept copy of picture '{name}' ({path}) cannot be used: {why}. The picture is drawn again.");
+
+    private static PixelBlock? Reported(Exception? damage)
+    {
+        if (damage != null) EngineErrors.Report(damage);
+        return null;
+    }
+
+    /// <summary>False once a write has failed: the folder is then left alone for the rest of the run.</summary>
+    public bool CanStore => Volatile.Read(ref writeFailed) == 0;
 
     /// <summary>Keeps a picture's pixels for later runs. A folder that cannot be written is reported once; the game goes on without it.</summary>
     public void Store(string name, int width, int height, byte[] key, ReadOnlySpan<byte> pixels)
     {
-        if (writeFailed) return;
+        if (TryStore(name, width, height, key, pixels) is { } fault) EngineErrors.Report(fault);
+    }
+
+    /// <summary>
+    /// Like <see cref="Store"/>, safe from any thread, but the fault is given back instead of reported: the first
+    /// failed write of the run gives it, later calls write nothing and give null.
+    /// </summary>
+    public IOException? TryStore(string name, int width, int height, byte[] key, ReadOnlySpan<byte> pixels)
+    {
+        if (!CanStore) return null;
         var path = FileOf(name, width, height);
-        var temporary = path + "." + Environment.ProcessId + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp";
+        var temporary = path + "." + Environment.ProcessId + "." + Guid.NewGuid().ToString("N")[..8] + TemporaryEnding;
         try
         {
             Directory.CreateDirectory(Folder);
@@ -132,13 +186,33 @@ public sealed class PictureCache
                 file.Write(pixels);
             }
             File.Move(temporary, path, overwrite: true);
+            return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            writeFailed = true;
             TryDelete(temporary);
-            EngineErrors.Report(new IOException($"Pictures cannot be kept in {Folder} ({ex.Message}); they are drawn again at every start.", ex));
+            // whoever fails first says so, once
+            return Interlocked.Exchange(ref writeFailed, 1) == 0
+                ? new IOException($"Pictures cannot be kept in {Folder} ({ex.Message}); they are drawn again at every start.", ex)
+                : null;
         }
+    }
+
+    private const string TemporaryEnding = ".tmp";
+
+    /// <summary>
+    /// Deletes half-written files that a run killed while writing left behind, once they are an hour old (a file
+    /// that young may still be written by a running game).
+    /// </summary>
+    public void DeleteLeftovers(DateTime nowUtc)
+    {
+        try
+        {
+            if (!Directory.Exists(Folder)) return;
+            foreach (var file in Directory.EnumerateFiles(Folder, "*" + TemporaryEnding))
+                if (nowUtc - File.GetLastWriteTimeUtc(file) > TimeSpan.FromHours(1)) TryDelete(file);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { }
     }
 
     private static void TryDelete(string path)

@@ -32,6 +32,7 @@ public static class StartScene
         app.AddComponent<IconManager>();
         app.AddComponent<ParticleManager>();
         app.AddComponent<TutorialManager>();
+        app.AddComponent<BackgroundPictures>();
 
         var cam = new GameObject("Main Camera") { Position = new Vector3(0f, 0f, GameCamera.Depth) };
         var camera = cam.AddComponent<GameCamera>();
