@@ -151,6 +151,8 @@ internal sealed partial class RaylibGraphics : IGraphics, IDisposable
     public void DrawQuad(TexturePage page, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 uvMin, Vector2 uvMax, EColor tint, QuadMode mode = QuadMode.Normal)
     {
         var t = TextureOf(page);
+        var opaque = IsKeptPicture(page);
+        if (opaque) StartOpaqueCopy();
         var c = Premultiplied(tint, mode == QuadMode.Additive);
         var shader = mode == QuadMode.Silhouette && hasSilhouette;
         if (shader) Raylib.BeginShaderMode(silhouette);
@@ -164,6 +166,7 @@ internal sealed partial class RaylibGraphics : IGraphics, IDisposable
         Rlgl.End();
         Rlgl.SetTexture(0);
         if (shader) Raylib.EndShaderMode();
+        if (opaque) EndOpaqueCopy();
     }
 
     public void FillTriangles(ReadOnlySpan<ColoredVertex> vertices, bool additive = false)

@@ -4,12 +4,14 @@ namespace Hexfront.Engine;
 
 /// <summary>
 /// The kept picture of the window's graphics: a screen-sized texture behind a framebuffer of its own, without
-/// multisampling and without a depth buffer (the interface needs neither), read back pixel for pixel.
+/// multisampling and without a depth buffer (the interface needs neither), read back pixel for pixel and copied
+/// over the screen without blending (it is opaque).
 /// </summary>
 internal sealed partial class RaylibGraphics : IKeptPictureTarget
 {
     private RenderTexture2D keptTarget;
     private TexturePage? keptPage;
+    private (int Width, int Height) keptFailed;
 
     public long TextureChanges { get; private set; }
 
@@ -17,11 +19,16 @@ internal sealed partial class RaylibGraphics : IKeptPictureTarget
     {
         var w = Raylib.GetScreenWidth();
         var h = Raylib.GetScreenHeight();
-        if (w <= 0 || h <= 0) return null;
+        if (w <= 0 || h <= 0 || keptFailed == (w, h)) return null;
         if (keptPage == null || keptPage.Width != w || keptPage.Height != h)
         {
             ReleaseKeptPicture();
-            if (!MakeKeptTarget(w, h)) return null;
+            if (!MakeKeptTarget(w, h))
+            {
+                // the screen is then drawn as it is, and no further picture of this size is tried
+                keptFailed = (w, h);
+                return null;
+            }
         }
         while (clips.Count > 0) PopClip();
         Raylib.BeginTextureMode(keptTarget);
@@ -41,6 +48,21 @@ internal sealed partial class RaylibGraphics : IKeptPictureTarget
         Raylib.UnloadRenderTexture(keptTarget);
         keptTarget = default;
         keptPage = null;
+    }
+
+    private bool IsKeptPicture(TexturePage page) => ReferenceEquals(page, keptPage);
+
+    // The kept picture is opaque all over: it is copied without blending, which spares reading the screen's pixels.
+    private static void StartOpaqueCopy()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+    }
+
+    private static void EndOpaqueCopy()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
     }
 
     private bool MakeKeptTarget(int w, int h)

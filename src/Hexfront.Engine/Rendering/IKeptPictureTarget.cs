@@ -3,7 +3,9 @@ namespace Hexfront.Engine;
 /// <summary>
 /// A drawing target that can keep one screen-sized picture between frames: what is drawn between
 /// <see cref="BeginKeptPicture"/> and <see cref="EndKeptPicture"/> goes into the picture instead of the screen,
-/// and the picture's page is then drawn like any other (upside down: its first row is the screen's last).
+/// and the picture's page is then drawn like any other (upside down: its first row is the screen's last). What is
+/// kept always starts with an opaque box over the whole screen, so the picture is opaque all over and the target
+/// may copy it over the screen without blending.
 /// </summary>
 public interface IKeptPictureTarget
 {

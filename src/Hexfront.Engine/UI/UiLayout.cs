@@ -93,9 +93,9 @@ internal static class UiDrawer
 {
     public static void Draw(IGraphics g, List<UiEntry> entries, KeptScreenPart? keeper = null)
     {
+        var first = FirstShown(entries);
         if (keeper != null)
         {
-            var first = FirstShown(entries);
             if (g is IKeptPictureTarget target && first < entries.Count && CoversScreen(entries[first]))
             {
                 keeper.Draw(g, target, entries, first);
@@ -104,7 +104,7 @@ internal static class UiDrawer
             keeper.Release(g);
         }
         Rect? current = null;
-        for (var i = FirstShown(entries); i < entries.Count; i++)
+        for (var i = first; i < entries.Count; i++)
         {
             var e = entries[i];
             if (e.Clip != current)
