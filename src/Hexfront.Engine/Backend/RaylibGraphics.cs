@@ -18,7 +18,7 @@ internal sealed partial class RaylibGraphics : IGraphics, IDisposable
     private readonly List<Texture2D> loaded = new();
     private readonly HashSet<TexturePage> staleMipmaps = new();
     private Shader silhouette;
-    private bool hasSilhouette;
+    private bool? hasSilhouette; // null until first needed
 
     private const string SilhouetteShader = """
         #version 330
@@ -29,10 +29,13 @@ internal sealed partial class RaylibGraphics : IGraphics, IDisposable
         void main() { finalColor = fragColor * texture(texture0, fragTexCoord).a; }
         """;
 
-    public void Init()
+    // Made when a frame first draws an outline (units on the map), not at the start: the menu draws none.
+    private bool SilhouetteReady()
     {
+        if (hasSilhouette is { } ready) return ready;
         silhouette = Raylib.LoadShaderFromMemory(null, SilhouetteShader);
         hasSilhouette = Raylib.IsShaderValid(silhouette);
+        return hasSilhouette.Value;
     }
 
     public void BeginFrame()
@@ -154,7 +157,7 @@ internal sealed partial class RaylibGraphics : IGraphics, IDisposable
         var opaque = IsKeptPicture(page);
         if (opaque) StartOpaqueCopy();
         var c = Premultiplied(tint, mode == QuadMode.Additive);
-        var shader = mode == QuadMode.Silhouette && hasSilhouette;
+        var shader = mode == QuadMode.Silhouette && SilhouetteReady();
         if (shader) Raylib.BeginShaderMode(silhouette);
         Rlgl.SetTexture(t.Id);
         Rlgl.Begin(Quads);
@@ -215,6 +218,6 @@ internal sealed partial class RaylibGraphics : IGraphics, IDisposable
         ReleaseKeptPicture();
         foreach (var t in loaded) Raylib.UnloadTexture(t);
         loaded.Clear();
-        if (hasSilhouette) Raylib.UnloadShader(silhouette);
+        if (hasSilhouette == true) Raylib.UnloadShader(silhouette);
     }
 }

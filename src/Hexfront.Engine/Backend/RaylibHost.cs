@@ -31,7 +31,6 @@ public static class RaylibHost
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetTargetFPS(60);
         var graphics = new RaylibGraphics();
-        graphics.Init();
         Graphics.Target = graphics;
         Input.Reset();
         Input.Source = new RaylibInput();
