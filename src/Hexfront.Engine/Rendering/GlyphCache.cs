@@ -78,20 +78,27 @@ public sealed class GlyphCache
                 return Damaged(pixelSize, path, "its sizes are impossible");
             if (info.Length != HeaderSize + (long)count * GlyphSize + (long)width * height * 4)
                 return Damaged(pixelSize, path, "it is cut short or too long");
-            var body = new byte[info.Length - HeaderSize];
-            file.ReadExactly(body);
-            if (!SHA256.HashData(body).AsSpan().SequenceEqual(header.AsSpan(52, HashSize)))
-                return Damaged(pixelSize, path, "its glyphs are damaged");
+            // the glyph table and the pixels are read apart, so the pixels are not copied once more
+            var table = new byte[count * GlyphSize];
+            var pixels = new byte[width * height * 4];
+            file.ReadExactly(table);
+            file.ReadExactly(pixels);
+            using (var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256))
+            {
+                hash.AppendData(table);
+                hash.AppendData(pixels);
+                if (!hash.GetHashAndReset().AsSpan().SequenceEqual(header.AsSpan(52, HashSize)))
+                    return Damaged(pixelSize, path, "its glyphs are damaged");
+            }
             var glyphs = new Dictionary<char, Glyph>(count);
             for (var i = 0; i < count; i++)
             {
                 var at = i * GlyphSize;
                 Vector2 V(int n) => new(
-                    BinaryPrimitives.ReadSingleLittleEndian(body.AsSpan(at + 2 + 8 * n)),
-                    BinaryPrimitives.ReadSingleLittleEndian(body.AsSpan(at + 6 + 8 * n)));
-                glyphs[(char)BinaryPrimitives.ReadUInt16LittleEndian(body.AsSpan(at))] = new Glyph(V(0), V(1), V(2), V(3));
+                    BinaryPrimitives.ReadSingleLittleEndian(table.AsSpan(at + 2 + 8 * n)),
+                    BinaryPrimitives.ReadSingleLittleEndian(table.AsSpan(at + 6 + 8 * n)));
+                glyphs[(char)BinaryPrimitives.ReadUInt16LittleEndian(table.AsSpan(at))] = new Glyph(V(0), V(1), V(2), V(3));
             }
-            var pixels = body.AsSpan(count * GlyphSize).ToArray();
             return new GlyphAtlas(pixelSize, new TexturePage(width, height, pixels, mipmaps: false), glyphs);
         }
         catch (Exception ex) when (ex is FileNotFoundException or DirectoryNotFoundException) // removed meanwhile
@@ -116,11 +123,11 @@ public sealed class GlyphCache
     {
         if (writeFailed || atlas.Page.Pixels is not { } pixels) return;
         var glyphs = atlas.Glyphs;
-        var body = new byte[glyphs.Count * GlyphSize + pixels.Length];
+        var table = new byte[glyphs.Count * GlyphSize];
         var i = 0;
         foreach (var (c, g) in glyphs)
         {
-            var span = body.AsSpan(i * GlyphSize, GlyphSize);
+            var span = table.AsSpan(i * GlyphSize, GlyphSize);
             BinaryPrimitives.WriteUInt16LittleEndian(span, c);
             var n = 0;
             foreach (var v in new[] { g.UvMin, g.UvMax, g.Offset, g.Size })
@@ -130,14 +137,18 @@ public sealed class GlyphCache
             }
             i++;
         }
-        pixels.CopyTo(body, glyphs.Count * GlyphSize);
         var header = new byte[HeaderSize];
         Magic.CopyTo(header, 0);
         key.CopyTo(header, 8);
         BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(40), atlas.Page.Width);
         BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(44), atlas.Page.Height);
         BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(48), glyphs.Count);
-        SHA256.HashData(body, header.AsSpan(52, HashSize));
+        using (var hash = IncrementalHash.CreateHash(HashAlgorithmName.SHA256))
+        {
+            hash.AppendData(table);
+            hash.AppendData(pixels);
+            hash.GetHashAndReset(header.AsSpan(52, HashSize));
+        }
 
         var path = FileOf(fontFile, pixelSize);
         var temporary = path + "." + Environment.ProcessId + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp";
@@ -147,7 +158,8 @@ public sealed class GlyphCache
             using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1))
             {
                 file.Write(header);
-                file.Write(body);
+                file.Write(table);
+                file.Write(pixels);
             }
             File.Move(temporary, path, overwrite: true);
         }
