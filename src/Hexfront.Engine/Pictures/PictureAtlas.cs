@@ -10,8 +10,14 @@ namespace Hexfront.Engine;
 /// </summary>
 public sealed class PictureAtlas
 {
-    /// <summary>Size of a page: room for the largest picture beside others, and little memory when few are drawn.</summary>
-    public const int PageWidth = 2048, PageHeight = 1024;
+    /// <summary>
+    /// Size of a page: room for the largest picture beside others, and little memory when few are drawn. Most
+    /// pictures are one unit (256 pixels) square, so a page holds exactly eight of them across and four down with
+    /// their gutters (a 2048 × 1024 page held only seven by three).
+    /// </summary>
+    public const int PageWidth = 8 * PageCell, PageHeight = 4 * PageCell;
+
+    private const int PageCell = 256 + 2 * PictureRasterizer.Gutter;
 
     /// <summary>Rows of a page are made transparent in bands of this many, as pictures reach them.</summary>
     internal const int ClearBand = 128;
