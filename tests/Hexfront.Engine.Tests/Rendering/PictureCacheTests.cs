@@ -143,6 +143,19 @@ public sealed class PictureCacheTests : SceneTestBase
     }
 
     [Fact]
+    public void A_page_holds_eight_by_four_one_unit_pictures_before_a_second_page_is_made()
+    {
+        var atlas = new PictureAtlas(null, 256f);
+        TexturePage? Place(int i) => atlas.Place(Pictures.FromSvg("test/tile" + i,
+            "<svg xmlns='http://www.w3.org/2000/svg' viewBox='-50 -50 100 100'><rect x='-50' y='-50' width='100' height='100' fill='#00f'/></svg>"));
+        var first = Place(0);
+        for (var i = 1; i < 32; i++) Assert.Same(first, Place(i));
+        Assert.NotSame(first, Place(32));
+        Assert.Equal(2, atlas.Pages.Count);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void A_picture_that_cannot_be_read_is_reported_once_and_not_drawn()
     {
         var grass = Pictures.Get("terrain/grass");
