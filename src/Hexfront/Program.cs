@@ -56,7 +56,7 @@ public static class Program
         var noFog = AppEnvironment.IsDevelopment && args.Contains("--debug-no-fog");
         var noAI = AppEnvironment.IsDevelopment && args.Contains("--debug-no-ai");
         // While the window opens, the fonts are found and the content files read on other threads.
-        Fonts.LoadInBackground();
+        Fonts.LoadInBackground(new GlyphCache(PictureCache.UserFolder(Environment.GetEnvironmentVariable)));
         var content = StartContent.ReadInBackground(Path.Combine(AppContext.BaseDirectory, "content"));
         try
         {

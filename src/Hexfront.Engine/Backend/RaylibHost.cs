@@ -63,7 +63,11 @@ public static class RaylibHost
                 graphics.EndFrame();
                 Raylib.EndDrawing();
                 frame++;
-                if (frame == 1) options.FirstFrameShown?.Invoke();
+                if (frame == 1)
+                {
+                    options.FirstFrameShown?.Invoke();
+                    GlyphCache.Active?.RememberFirstScreen(Fonts.MadeAtlases());
+                }
                 if (options.Frames > 0 && frame >= options.Frames) break;
             }
             if (options.ScreenshotPath != null) SaveScreenshot(options.ScreenshotPath);

@@ -72,21 +72,32 @@ public sealed class Font
     }
 
     /// <summary>The atlas used for text drawn <paramref name="pixelSize"/> pixels high (rounded to a few steps).</summary>
-    internal GlyphAtlas AtlasFor(float pixelSize)
+    internal GlyphAtlas AtlasFor(float pixelSize) => AtlasFor(pixelSize, GlyphCache.Active);
+
+    private GlyphAtlas AtlasFor(float pixelSize, GlyphCache? cache)
     {
         var key = AtlasSize(pixelSize);
         if (!atlases.TryGetValue(key, out var atlas))
         {
-            atlas = typeface == null ? GlyphAtlas.Empty : KeptOrMade(typeface, key);
+            atlas = typeface == null ? GlyphAtlas.Empty : KeptOrMade(typeface, key, cache);
             atlases[key] = atlas;
         }
         return atlas;
     }
 
-    // Rasterising every glyph of a size takes several milliseconds; the window keeps the atlases in its cache.
-    private GlyphAtlas KeptOrMade(SKTypeface face, int pixelSize)
+    /// <summary>The pixel sizes of the atlases made so far, in the order they were made.</summary>
+    internal IEnumerable<int> AtlasSizes => atlases.Keys;
+
+    /// <summary>Makes the atlas of a size ahead of its first use, from the given cache (the font is not used meanwhile).</summary>
+    internal void Prepare(int pixelSize, GlyphCache cache)
     {
-        if (GlyphCache.Active is not { } cache || File == null || fileHash == null) return new GlyphAtlas(face, pixelSize, Characters);
+        if (AtlasSize(pixelSize) == pixelSize) AtlasFor(pixelSize, cache);
+    }
+
+    // Rasterising every glyph of a size takes several milliseconds; the window keeps the atlases in its cache.
+    private GlyphAtlas KeptOrMade(SKTypeface face, int pixelSize, GlyphCache? cache)
+    {
+        if (cache == null || File == null || fileHash == null) return new GlyphAtlas(face, pixelSize, Characters);
         var key = GlyphCache.KeyOf(fileHash, pixelSize, Characters);
         if (cache.TryLoad(File, pixelSize, key) is { } kept) return kept;
         var made = new GlyphAtlas(face, pixelSize, Characters);
@@ -188,16 +199,31 @@ public static class Fonts
 
     /// <summary>
     /// Finds and reads both fonts on another thread (finding them starts a program, fontconfig's), so that the
-    /// window can open meanwhile; the first use of a font waits for them.
+    /// window can open meanwhile; the first use of a font waits for them. With the window's cache, the atlases
+    /// that the last start's first screen showed are made there too (see <see cref="GlyphCache.FirstScreen"/>).
     /// </summary>
-    public static void LoadInBackground()
+    public static void LoadInBackground(GlyphCache? cache = null)
     {
         if (regular != null || loading != null) return;
         loading = new BackgroundWork<(Font, Font)>(() =>
         {
             var r = LoadRegular();
-            return (r, LoadBold() ?? r);
+            var b = LoadBold() ?? r;
+            foreach (var (file, size) in cache?.FirstScreen() ?? [])
+                (file == r.File ? r : file == b.File ? b : null)?.Prepare(size, cache!);
+            return (r, b);
         });
+    }
+
+    /// <summary>The atlases of the loaded fonts made so far (font file and pixel size); none of a font without a file.</summary>
+    public static IReadOnlyList<(string File, int Size)> MadeAtlases()
+    {
+        TakeLoaded();
+        var list = new List<(string, int)>();
+        foreach (var font in new[] { regular, bold }.Distinct())
+            if (font?.File is { } file)
+                list.AddRange(font.AtlasSizes.Select(size => (file, size)));
+        return list;
     }
 
     /// <summary>Forgets the fonts and their atlases, as at a new start (measurements).</summary>

@@ -21,6 +21,8 @@ public sealed class GlyphCache
     // the character and eight numbers: where the glyph lies on the page and where it sits beside the pen
     private const int GlyphSize = 2 + 8 * 4;
     private const int LargestSide = 4096;
+    // more atlases than a screen shows: the list is cut there
+    private const int MaxFirstScreen = 32;
 
     private bool writeFailed;
 
@@ -28,6 +30,9 @@ public sealed class GlyphCache
 
     /// <summary>The folder of the cache files.</summary>
     public string Folder { get; }
+
+    /// <summary>The list of the atlases the first screen of the last start showed.</summary>
+    public const string FirstScreenFile = "first-screen.glyphs";
 
     /// <summary>The cache of the open window; none in headless runs, where atlases are always rasterised.</summary>
     public static GlyphCache? Active { get; set; }
@@ -118,6 +123,55 @@ public sealed class GlyphCache
         return null;
     }
 
+    /// <summary>
+    /// The atlases (font file and pixel size) that the first screen of the last start showed, so the next start
+    /// can make them while the window opens; each is still read through <see cref="TryLoad"/>. A list that cannot
+    /// be read is reported and counts as empty; the next first screen writes it again.
+    /// </summary>
+    public IReadOnlyList<(string File, int Size)> FirstScreen()
+    {
+        var path = Path.Combine(Folder, FirstScreenFile);
+        var list = new List<(string, int)>();
+        try
+        {
+            if (!File.Exists(path)) return list;
+            using var reader = RegularFile.OpenText(path);
+            var n = 0;
+            while (reader.ReadLine() is { } line)
+            {
+                n++;
+                var tab = line.IndexOf('\t');
+                if (n > 2 * MaxFirstScreen || tab < 1 || !Invariant.TryParseInt(line[..tab], out var size) || size is < 1 or > LargestSide
+                    || !Path.IsPathRooted(line[(tab + 1)..]))
+                {
+                    EngineErrors.Report(new InvalidDataException($"The list of the first screen's glyphs ({path}) cannot be used: line {n} is not a size and a font file. It is written again."));
+                    return new List<(string, int)>();
+                }
+                list.Add((line[(tab + 1)..], size));
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            EngineErrors.Report(new InvalidDataException($"The list of the first screen's glyphs ({path}) cannot be read: {ex.Message}. It is written again."));
+            list.Clear();
+        }
+        return list;
+    }
+
+    /// <summary>Keeps the list of the atlases the first screen showed, when it differs from the kept one.</summary>
+    public void RememberFirstScreen(IReadOnlyList<(string File, int Size)> atlases)
+    {
+        if (writeFailed) return;
+        var text = string.Concat(atlases.Take(MaxFirstScreen).Select(a => Invariant.Int(a.Size) + "\t" + a.File + "\n"));
+        var path = Path.Combine(Folder, FirstScreenFile);
+        try
+        {
+            if (File.Exists(path) && RegularFile.ReadAllText(path) == text) return;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { } // written again below
+        Write(path, Encoding.UTF8.GetBytes(text), []);
+    }
+
     /// <summary>Keeps an atlas (before the window has taken its pixels). A folder that cannot be written is reported once.</summary>
     internal void Store(string fontFile, int pixelSize, byte[] key, GlyphAtlas atlas)
     {
@@ -150,16 +204,19 @@ public sealed class GlyphCache
             hash.GetHashAndReset(header.AsSpan(52, HashSize));
         }
 
-        var path = FileOf(fontFile, pixelSize);
+        Write(FileOf(fontFile, pixelSize), header, table, pixels);
+    }
+
+    // To a temporary name first, then renamed over the old file.
+    private void Write(string path, params ReadOnlySpan<byte[]> parts)
+    {
         var temporary = path + "." + Environment.ProcessId + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp";
         try
         {
             Directory.CreateDirectory(Folder);
             using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1))
             {
-                file.Write(header);
-                file.Write(table);
-                file.Write(pixels);
+                foreach (var part in parts) file.Write(part);
             }
             File.Move(temporary, path, overwrite: true);
         }

@@ -113,6 +113,50 @@ public sealed class GlyphCacheTests : SceneTestBase
     }
 
     [Fact]
+    public void The_atlases_the_first_screen_showed_are_made_with_the_fonts_while_the_window_opens_as_they_would_be_later()
+    {
+        Fonts.Reset();
+        try
+        {
+            var regular = Fonts.Regular.AtlasFor(Size).Page.Pixels!.ToArray();
+            var bold = Fonts.Bold.AtlasFor(Size + 6).Page.Pixels!.ToArray();
+            var cache = new GlyphCache(cacheFolder);
+            cache.RememberFirstScreen(Fonts.MadeAtlases());
+            Assert.Equal(new[] { (Fonts.Regular.File!, Size), (Fonts.Bold.File!, Size + 6) }, cache.FirstScreen());
+
+            Fonts.Reset();
+            GlyphCache.Active = null; // nothing is made on demand from the cache any more
+            Fonts.LoadInBackground(new GlyphCache(cacheFolder));
+            Assert.Equal(cache.FirstScreen(), Fonts.MadeAtlases());
+            Assert.Equal(regular, Fonts.Regular.AtlasFor(Size).Page.Pixels);
+            Assert.Equal(bold, Fonts.Bold.AtlasFor(Size + 6).Page.Pixels);
+            Assert.Empty(Errors);
+        }
+        finally
+        {
+            Fonts.Reset();
+        }
+    }
+
+    [Theory]
+    [InlineData("garbage \u0001\u0002")]
+    [InlineData("17\trelative/font.ttf\n")]
+    [InlineData("-3\t/usr/share/fonts/x.ttf\n")]
+    public void A_damaged_first_screen_list_is_reported_counts_as_empty_and_is_written_again(string text)
+    {
+        Directory.CreateDirectory(cacheFolder);
+        var path = Path.Combine(cacheFolder, GlyphCache.FirstScreenFile);
+        File.WriteAllText(path, text);
+        var cache = new GlyphCache(cacheFolder);
+        Assert.Empty(cache.FirstScreen());
+        Assert.Contains("cannot be used", Assert.Single(Errors).Message);
+        Errors.Clear();
+        cache.RememberFirstScreen(new[] { (fontFile, Size) });
+        Assert.Equal(new[] { (fontFile, Size) }, cache.FirstScreen());
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void Without_the_window_atlases_are_drawn_and_not_kept()
     {
         GlyphCache.Active = null;
