@@ -63,7 +63,7 @@ public sealed class PictureFill
 
     // Garbage the worker may leave between its collections: reading and parsing pictures makes a lot, which would
     // otherwise grow the heap the whole game runs in before the runtime collects it.
-    private const long GarbageBound = 2 << 20;
+    private const long GarbageBound = 1 << 20;
 
     private void Run(DateTime nowUtc)
     {
@@ -166,8 +166,8 @@ public sealed class PictureFill
         worker?.Join(wait);
     }
 
-    /// <summary>True once the worker has ended (or was never started).</summary>
-    internal bool IsIdle => worker is not { IsAlive: true };
+    /// <summary>Waits that long at most for the worker to finish the fill; true when it has (or was never started).</summary>
+    public bool Join(TimeSpan wait) => worker?.Join(wait) ?? true;
 
     /// <summary>The faults met so far (a damaged cache file, a folder that cannot be written), each once.</summary>
     public List<Exception> TakeFaults()

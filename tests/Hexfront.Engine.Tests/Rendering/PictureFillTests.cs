@@ -222,8 +222,7 @@ public sealed class PictureFillTests : SceneTestBase
         var fill = atlas.FillInBackground(sprites)!;
         // the window asks for every picture, last first, while the worker goes from the first
         foreach (var sprite in Enumerable.Reverse(sprites)) Assert.Equal(Reference(sprite), Placed(atlas, sprite));
-        fill.Stop(TimeSpan.FromMinutes(1));
-        Assert.True(fill.IsIdle);
+        Assert.True(fill.Join(TimeSpan.FromMinutes(1)));
         Assert.All(sprites, s => Assert.Equal(1, draws[s.Name]));
         Assert.Equal(sprites.Select(FileOf).Order(StringComparer.Ordinal), CacheFiles());
         Assert.Empty(Errors);
