@@ -23,7 +23,6 @@ public sealed class CellLayout
     public Vector2 CaptionPosition = new(0f, -0.41f);
     public float CaptionSize = 0.12f;
     public Color CaptionColor = Color.White;
-    public Color CaptionOutline = new(0.1f, 0.1f, 0.1f, 0.85f);
 
     public Vector2 StructurePosition = new(0f, 0.02f);
 
@@ -93,7 +92,6 @@ public sealed class CellLayout
                     l.CaptionPosition = Point(e, l.CaptionPosition);
                     l.CaptionSize = Number(e, "size", l.CaptionSize);
                     l.CaptionColor = new Color(Number(e, "r", 1f), Number(e, "g", 1f), Number(e, "b", 1f), Number(e, "a", 1f));
-                    if (e.HasAttribute("outline")) l.CaptionOutline = Rgba(e.GetAttribute("outline"));
                     break;
                 case "structureIcon": l.StructurePosition = Point(e, l.StructurePosition); break;
                 case "unitIcon": unitIcons.Add((Point(e, Vector2.Zero), Number(e, "scale", 1f))); break;
@@ -124,12 +122,4 @@ public sealed class CellLayout
         => e.HasAttribute(name) ? Invariant.ParseFloat(e.GetAttribute(name), $"{e.Name}/@{name}") : fallback;
 
     private static Vector2 Point(XmlElement e, Vector2 fallback) => new(Number(e, "x", fallback.X), Number(e, "y", fallback.Y));
-
-    private static Color Rgba(string text)
-    {
-        var parts = text.Split(' ', StringSplitOptions.RemoveEmptyEntries);
-        if (parts.Length is not (3 or 4)) throw new FormatException($"'{text}' is not a colour (r g b a)");
-        var v = parts.Select(p => Invariant.ParseFloat(p, "colour")).ToArray();
-        return new Color(v[0], v[1], v[2], v.Length == 4 ? v[3] : 1f);
-    }
 }

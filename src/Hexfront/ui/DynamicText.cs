@@ -41,11 +41,8 @@ public sealed class DynamicText : Component
     {
         // drawn over the cells, their units and the effects (explosions, their glare), in bold with a dark rim so it
         // reads over any ground and over a flash; its letters stand at least 2.5 % of the screen height
-        view = GetComponent<WorldText>() ?? GameObject.AddComponent(new WorldText
-        {
-            FontSize = FontSize, Font = Fonts.Bold, Outline = new Color(0f, 0f, 0f, 0.8f),
-            OutlineColor = new Color(0f, 0f, 0f, 0.9f), OutlineWidth = 2f,
-        });
+        view = GetComponent<WorldText>() ?? GameObject.AddComponent(new WorldText { FontSize = FontSize, Font = Fonts.Bold });
+        MapTextRim.Apply(view);
         view.SortingLayer = Layer;
         GameObject.LocalScale = new Vector3(ScalePerSize * CamSize);
         Hide();

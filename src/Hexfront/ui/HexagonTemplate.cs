@@ -76,7 +76,7 @@ public static class HexagonTemplate
         hex.TxtCaption = caption.AddComponent<WorldText>();
         hex.TxtCaption.FontSize = l.CaptionSize;
         hex.TxtCaption.Color = l.CaptionColor;
-        hex.TxtCaption.OutlineColor = l.CaptionOutline;
+        MapTextRim.Apply(hex.TxtCaption);
         hex.TxtCaption.SortingLayer = TextLayer;
 
         var status = new GameObject("StatusIcons", o) { LocalPosition = new Vector3(l.StatusPosition, 0f) };
