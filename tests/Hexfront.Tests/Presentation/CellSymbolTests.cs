@@ -296,4 +296,25 @@ public class CellSymbolTests : WorldTest
         cell.HideMarker();
         Assert.False(cell.View!.Marker!.ActiveSelf);
     }
+
+    [Fact]
+    public void A_long_place_name_is_drawn_with_a_dark_rim_over_the_units_and_status_symbols_of_the_cells_below_it()
+    {
+        var city = board[0, 1];
+        city.Terrain!.SpecialName = "Solnechnogorsk";
+        board.RevealAll(me);
+        var lower = new[] { board[1, 0], board[1, 1] };
+        foreach (var cell in lower) board.Place(Content.Tank, cell, me).Experience = 40;
+        foreach (var cell in board.Cells) cell.UpdateSymbols(false);
+
+        var caption = city.View!.TxtCaption!;
+        var symbols = lower.SelectMany(c => c.GameObject.GetComponentsInChildren<Renderer>()).Where(r => r.IsActiveAndEnabled)
+            .Where(r => r.SortingLayer is HexagonTemplate.UnitLayer or HexagonTemplate.BarLayer).ToList();
+        Assert.Contains(symbols, r => caption.Bounds.Overlaps(r.Bounds));   // the name reaches over its neighbours' symbols
+        static (int, int) Place(Renderer r) => (SortingLayers.IndexOf(r.SortingLayer), r.SortingOrder);
+        Assert.All(symbols, r => Assert.True(Place(caption).CompareTo(Place(r)) > 0, $"{r.GameObject.Name} covers the place name"));
+        // white letters on snow need a dark rim close around them and one further out
+        Assert.True(caption.Outline is { A: >= 0.75f } edge && edge.R + edge.G + edge.B < 0.3f);
+        Assert.True(caption.OutlineColor.A >= 0.75f && caption.OutlineColor.R + caption.OutlineColor.G + caption.OutlineColor.B < 0.3f);
+    }
 }
