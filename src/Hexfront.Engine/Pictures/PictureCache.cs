@@ -56,7 +56,16 @@ public sealed class PictureCache
         BinaryPrimitives.WriteSingleLittleEndian(numbers[16..], viewBox.Width);
         BinaryPrimitives.WriteSingleLittleEndian(numbers[20..], viewBox.Height);
         hash.AppendData(numbers);
-        hash.AppendData(Encoding.UTF8.GetBytes(svgText));
+        // the text's UTF-8 in pieces, so that no copy as long as the text is made
+        const int Piece = 4096;
+        Span<byte> bytes = stackalloc byte[Encoding.UTF8.GetMaxByteCount(Piece)];
+        var encoder = Encoding.UTF8.GetEncoder();
+        for (var rest = svgText.AsSpan(); rest.Length > 0;)
+        {
+            var take = Math.Min(Piece, rest.Length);
+            hash.AppendData(bytes[..encoder.GetBytes(rest[..take], bytes, flush: take == rest.Length)]);
+            rest = rest[take..];
+        }
         return hash.GetHashAndReset();
     }
 

@@ -61,8 +61,8 @@ public sealed class PictureFill
         worker.Start();
     }
 
-    // Garbage the worker may leave between its collections: reading and parsing pictures makes a lot, which would
-    // otherwise grow the heap the whole game runs in before the runtime collects it.
+    // Garbage the worker may leave between its collections: reading, parsing and drawing pictures makes a lot,
+    // which would otherwise grow the heaps the whole game runs in before they are collected and given back.
     private const long GarbageBound = 1 << 20;
 
     private void Run(DateTime nowUtc)
@@ -76,6 +76,7 @@ public sealed class PictureFill
             {
                 if (GC.GetAllocatedBytesForCurrentThread() - collectedAt < GarbageBound) continue;
                 GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+                NativeHeap.GiveBack();
                 collectedAt = GC.GetAllocatedBytesForCurrentThread();
             }
         }

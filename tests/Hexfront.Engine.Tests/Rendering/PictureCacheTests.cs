@@ -71,6 +71,18 @@ public sealed class PictureCacheTests : SceneTestBase
     }
 
     [Fact]
+    public void A_picture_key_reads_every_character_of_its_text_also_across_the_pieces_it_is_hashed_in()
+    {
+        var before = new string('a', 4095);
+        var box = new Rect(-50f, -50f, 100f, 100f);
+        // a pair of surrogates that straddles a piece would be hashed as two broken halves
+        var shield = PictureCache.KeyOf(before + "🛡" + "b", 8, 8, box);
+        Assert.NotEqual(shield, PictureCache.KeyOf(before + "\uFFFD\uFFFD" + "b", 8, 8, box));
+        Assert.NotEqual(shield, PictureCache.KeyOf(before + "🛡" + "c", 8, 8, box));
+        Assert.Equal(shield, PictureCache.KeyOf(before + "🛡" + "b", 8, 8, box));
+    }
+
+    [Fact]
     public void A_changed_picture_is_drawn_again_and_replaces_its_kept_copy()
     {
         Draw();
