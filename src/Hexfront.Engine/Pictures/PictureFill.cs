@@ -75,7 +75,8 @@ public sealed class PictureFill
             while (Step())
             {
                 if (GC.GetAllocatedBytesForCurrentThread() - collectedAt < GarbageBound) continue;
-                GC.Collect(0, GCCollectionMode.Forced, blocking: true);
+                // both young generations: what lives through one collection of the youngest would otherwise stay
+                GC.Collect(1, GCCollectionMode.Forced, blocking: true);
                 NativeHeap.GiveBack();
                 collectedAt = GC.GetAllocatedBytesForCurrentThread();
             }
