@@ -54,8 +54,11 @@ public static class RaylibHost
                 Raylib.ClearBackground(background);
                 graphics.BeginFrame();
                 scene.Tick(dt);
-                // pictures first drawn in this frame have their pages' small levels only now: the frame is drawn again
-                if (graphics.CompletePages())
+                // pictures first drawn in this frame have their pages' small levels only now: the frame is drawn again.
+                // Not the very first frame: making the first levels is a slow first use of the driver (about 0.1 s
+                // under a software renderer), so the start shows its first screen without them and the next frame,
+                // which makes them, looks as the first would have.
+                if (frame > 0 && graphics.CompletePages())
                 {
                     Raylib.ClearBackground(background);
                     scene.Services.Draw();
