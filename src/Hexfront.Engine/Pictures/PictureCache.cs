@@ -179,27 +179,22 @@ public sealed class PictureCache
     {
         if (!CanStore) return null;
         var path = FileOf(name, width, height);
-        var temporary = path + "." + Environment.ProcessId + "." + Guid.NewGuid().ToString("N")[..8] + TemporaryEnding;
         try
         {
-            Directory.CreateDirectory(Folder);
             var header = new byte[HeaderSize];
             Magic.CopyTo(header, 0);
             key.CopyTo(header, 8);
             BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(40), width);
             BinaryPrimitives.WriteInt32LittleEndian(header.AsSpan(44), height);
             SHA256.HashData(pixels, header.AsSpan(48, HashSize));
-            using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1))
-            {
-                file.Write(header);
-                file.Write(pixels);
-            }
-            File.Move(temporary, path, overwrite: true);
+            using var file = AtomicFile.Begin(path, durable: false);
+            file.Stream.Write(header);
+            file.Stream.Write(pixels);
+            file.Commit();
             return null;
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            TryDelete(temporary);
             // whoever fails first says so, once
             return Interlocked.Exchange(ref writeFailed, 1) == 0
                 ? new IOException($"Pictures cannot be kept in {Folder} ({ex.Message}); they are drawn again at every start.", ex)

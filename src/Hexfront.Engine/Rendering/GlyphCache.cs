@@ -210,21 +210,15 @@ public sealed class GlyphCache
     // To a temporary name first, then renamed over the old file.
     private void Write(string path, params ReadOnlySpan<byte[]> parts)
     {
-        var temporary = path + "." + Environment.ProcessId + "." + Guid.NewGuid().ToString("N")[..8] + ".tmp";
         try
         {
-            Directory.CreateDirectory(Folder);
-            using (var file = new FileStream(temporary, FileMode.CreateNew, FileAccess.Write, FileShare.None, 1))
-            {
-                foreach (var part in parts) file.Write(part);
-            }
-            File.Move(temporary, path, overwrite: true);
+            using var file = AtomicFile.Begin(path, durable: false);
+            foreach (var part in parts) file.Stream.Write(part);
+            file.Commit();
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             writeFailed = true;
-            try { File.Delete(temporary); }
-            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
             EngineErrors.Report(new IOException($"Glyphs cannot be kept in {Folder} ({ex.Message}); they are drawn again at every start.", ex));
         }
     }

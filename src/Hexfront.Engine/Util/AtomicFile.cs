@@ -49,25 +49,59 @@ public static partial class AtomicFile
         s.Write(bytes);
     });
 
-    public static void Write(string path, Action<Stream> write)
+    /// <summary>Writes the file through <paramref name="write"/>; see <see cref="Begin"/>.</summary>
+    public static void Write(string path, Action<Stream> write, bool durable = true)
+    {
+        using var file = Begin(path, durable);
+        write(file.Stream);
+        file.Commit();
+    }
+
+    /// <summary>
+    /// Starts writing the file: what goes to <see cref="Writer.Stream"/> replaces the old file at
+    /// <see cref="Writer.Commit"/>; a writer disposed before that deletes what it wrote. Durable writes are flushed
+    /// to the disk before the rename; files that can be made again (caches) may leave that to the system.
+    /// </summary>
+    public static Writer Begin(string path, bool durable = true)
     {
         var full = Path.GetFullPath(path);
         var dir = Path.GetDirectoryName(full) ?? ".";
         Directory.CreateDirectory(dir);
         var temp = Path.Combine(dir, TemporaryName(Path.GetFileName(full)));
-        try
+        return new Writer(full, temp, new FileStream(temp, FileMode.CreateNew, FileAccess.Write), durable);
+    }
+
+    public sealed class Writer : IDisposable
+    {
+        private readonly string path, temporary;
+        private readonly bool durable;
+        private bool committed;
+
+        internal Writer(string path, string temporary, FileStream stream, bool durable)
         {
-            using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write))
-            {
-                write(fs);
-                fs.Flush(true);
-            }
-            File.Move(temp, full, overwrite: true);
+            this.path = path;
+            this.temporary = temporary;
+            this.durable = durable;
+            Stream = stream;
         }
-        catch
+
+        public FileStream Stream { get; }
+
+        /// <summary>Puts the written file in place of the old one.</summary>
+        public void Commit()
         {
-            try { if (File.Exists(temp)) File.Delete(temp); } catch (IOException) { }
-            throw;
+            Stream.Flush(durable);
+            Stream.Dispose();
+            File.Move(temporary, path, overwrite: true);
+            committed = true;
+        }
+
+        public void Dispose()
+        {
+            Stream.Dispose();
+            if (committed) return;
+            try { File.Delete(temporary); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException) { }
         }
     }
 }
